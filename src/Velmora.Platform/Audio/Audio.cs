@@ -1,0 +1,34 @@
+namespace Velmora.Platform;
+
+/// <summary>What plays sound. The window host installs a real one; tests and headless runs record.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source);
+    void Stop(AudioSource source);
+    bool IsPlaying(AudioSource source);
+}
+
+public static class Audio
+{
+    public static IAudioBackend backend = new RecordingAudio();
+}
+
+/// <summary>Plays nothing; remembers every start (clip, pitch, loop) and treats a sound as playing for its length.</summary>
+public sealed class RecordingAudio : IAudioBackend
+{
+    public readonly record struct Played(AudioSource source, AudioClip clip, float pitch, bool loop, float volume, float at);
+
+    public readonly List<Played> played = new();
+    readonly Dictionary<AudioSource, double> endsAt = new();
+
+    public void Play(AudioSource s)
+    {
+        played.Add(new Played(s, s.clip, s.pitch, s.loop, s.volume, Time.unscaledTime));
+        endsAt[s] = s.loop ? double.PositiveInfinity
+            : Time.unscaledTime + s.clip.length / MathF.Max(0.01f, s.pitch);
+    }
+
+    public void Stop(AudioSource s) => endsAt.Remove(s);
+
+    public bool IsPlaying(AudioSource s) => endsAt.TryGetValue(s, out var end) && Time.unscaledTime < end;
+}

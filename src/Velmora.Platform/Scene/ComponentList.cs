@@ -1,0 +1,49 @@
+namespace Velmora.Platform;
+
+/// <summary>
+/// Components called at one point of the frame. Safe to change while it is being walked: additions
+/// wait for the next walk, removals leave a hole that is closed after the walk.
+/// </summary>
+internal sealed class ComponentList
+{
+    readonly List<Component> items = new();
+    int walking;
+    bool holes;
+
+    public int Count => items.Count;
+
+    public void Add(Component c) => items.Add(c);
+
+    public void Remove(Component c)
+    {
+        int i = items.IndexOf(c);
+        if (i < 0) return;
+        if (walking > 0) { items[i] = null; holes = true; }
+        else items.RemoveAt(i);
+    }
+
+    public void Clear() => items.Clear();
+
+    public void Walk(Action<Component> call)
+    {
+        walking++;
+        int n = items.Count;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = items[i];
+                if (c != null && c.live) call(c);
+            }
+        }
+        finally
+        {
+            walking--;
+            if (walking == 0 && holes)
+            {
+                items.RemoveAll(static c => c == null);
+                holes = false;
+            }
+        }
+    }
+}
