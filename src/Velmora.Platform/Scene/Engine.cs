@@ -88,6 +88,7 @@ public static class Engine
         MainThread.Clear();
         SceneManager.Reset();
         Layers.Reset();
+        Input.Reset();
         pollInput = null;
         physicsStep = null;
         render = null;

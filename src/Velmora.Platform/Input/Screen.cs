@@ -1,0 +1,8 @@
+namespace Velmora.Platform;
+
+/// <summary>Size of the drawing surface in pixels; the window host keeps it current.</summary>
+public static class Screen
+{
+    public static int width = 480;
+    public static int height = 800;
+}
