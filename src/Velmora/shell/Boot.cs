@@ -1,0 +1,32 @@
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>
+/// The scene the game starts in, the same for the window and the headless host: the saved data is
+/// loaded first, then the country detection starts.
+/// </summary>
+public static class Boot
+{
+    public const string sceneName = "Boot";
+
+    public static void Register() => SceneManager.Register(sceneName, Build);
+
+    static void Build()
+    {
+        // The sound players, icons and effects on the resource holder serve every later scene.
+        var resources = new SceneObject("ListResources");
+        SceneObject.DontDestroyOnLoad(resources);
+
+        // Built inactive so the loader's fields are set before it wakes; it wakes first, so the
+        // country detection after it finds the saved data in place.
+        var boot = new SceneObject("Boot");
+        boot.SetActive(false);
+        boot.AddComponent<LoadDataGame>().listResources = resources;
+        boot.AddComponent<GetCountryPlayer>();
+        boot.SetActive(true);
+
+        // The first screen (the title "Velmora" and menuWaitMoment in the chosen language) goes here
+        // once the window host lands.
+    }
+}

@@ -1,0 +1,11 @@
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>One challenge letter: its text and the template of its track token.</summary>
+[Serializable]
+public class ListChallengeClass
+{
+    public string value;
+    public SceneObject model;
+}
