@@ -264,4 +264,35 @@ public class TrackStreamingTests
         track.SetNewScene(-1);
         Assert.Equal((0, "A;B;C;D"), (track.indexScenesNow, Laid(track)));
     }
+
+    [Fact]
+    public void A_running_track_allocates_nothing_per_frame_once_the_pool_is_built()
+    {
+        SceneObject Busy(SceneObject template)
+        {
+            var info = Info(template);
+            for (int i = 0; i < 20; i++) new SceneObject("coin", info.containDisplays.transform);
+            for (int i = 0; i < 15; i++) new SceneObject("spare", info.containInsteads.transform);
+            return template;
+        }
+        Pool(new[] { Segment("A", percentRan: 50, variants: "V"), Segment("B", 20), Segment("C"), Segment("D", 15),
+            Segment("E"), Segment("V", 5) }.Select(Busy), "A B C D E V");
+        var track = Controller(new[] { 0 });
+        track.timeChangeSpeed = 0.5f;
+        Modules.statusGame = StatusGame.play;
+        Modules.maxSpeedGame = 100;
+        track.ResetTerrain();
+        Modules.speedGame = 20;
+        HeadlessHost.Step(300);
+
+        var first = track.listShowTerrain[0];
+        float score = Modules.scorePlayer;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        HeadlessHost.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotSame(first, track.listShowTerrain[0]);
+        Assert.True(Modules.scorePlayer - score > 150);
+    }
 }
