@@ -26,14 +26,12 @@ public static class AllLanguages
     public static readonly List<Font> listFontLangA = new();
     public static readonly List<Font> listFontLangB = new();
 
-    // The invite count as the game promises it when the tables are built.
-    const int coinBonusInvite = 300;
-
     // Declared after the names it reads: static fields are set in the order written.
     internal static readonly LanguageTable table = LanguageTable.FromResources(listLangShort, new Dictionary<string, string>
     {
         [nameof(gameName)] = gameName,
-        [nameof(coinBonusInvite)] = coinBonusInvite.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        // The invite count as the record holds it when the tables are built.
+        ["coinBonusInvite"] = Modules.coinBonusInvite.ToString(System.Globalization.CultureInfo.InvariantCulture),
     });
 
     // Main menu
