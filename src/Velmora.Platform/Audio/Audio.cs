@@ -6,6 +6,8 @@ public interface IAudioBackend
     void Play(AudioSource source);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+    /// <summary>The source is gone for good: whatever the backend holds for it can go too.</summary>
+    void Release(AudioSource source);
 }
 
 public static class Audio
@@ -29,6 +31,8 @@ public sealed class RecordingAudio : IAudioBackend
     }
 
     public void Stop(AudioSource s) => endsAt.Remove(s);
+
+    public void Release(AudioSource s) => endsAt.Remove(s);
 
     public bool IsPlaying(AudioSource s) => endsAt.TryGetValue(s, out var end) && Time.unscaledTime < end;
 }
