@@ -47,7 +47,7 @@ public sealed class Animator : Component
         ? default
         : new AnimatorStateInfo(state.name, state.clip.length, normalizedTime, state.clip.loop);
 
-    /// <summary>Plays a state from <paramref name="normalizedStart"/> (0 = its beginning), leaving any transition.</summary>
+    /// <summary>Plays a state from <paramref name="normalizedStart"/> (0 = its beginning), wherever the graph stood.</summary>
     public void Play(string stateName, float normalizedStart = 0f)
     {
         if (!Bind()) return;

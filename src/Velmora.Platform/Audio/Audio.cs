@@ -7,7 +7,7 @@ public interface IAudioBackend
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
     /// <summary>The source is gone for good: whatever the backend holds for it can go too.</summary>
-    void Release(AudioSource source);
+    void Release(AudioSource source) => Stop(source);
 }
 
 public static class Audio
@@ -31,8 +31,6 @@ public sealed class RecordingAudio : IAudioBackend
     }
 
     public void Stop(AudioSource s) => endsAt.Remove(s);
-
-    public void Release(AudioSource s) => endsAt.Remove(s);
 
     public bool IsPlaying(AudioSource s) => endsAt.TryGetValue(s, out var end) && Time.unscaledTime < end;
 }
