@@ -15,7 +15,10 @@ public class GetCountryPlayer : Component
     const int MaxLocationWaits = 20;
     static readonly WaitForSeconds oneSecond = new(1f);
 
-    bool locating; // the location service is on for this component
+    bool locationOn; // this component started the location service and has not stopped it yet
+
+    /// <summary>The locating routine of this start, if location is enabled.</summary>
+    internal Routine locating { get; private set; }
 
     static readonly Dictionary<SystemLanguage, string> COUTRY_CODES = new()
     {
@@ -45,7 +48,7 @@ public class GetCountryPlayer : Component
         string saved = SaveLoadData.LoadData(nameVarCodeCountry, true);
         if (saved == "" || saved == "Null")
             SaveLoadData.SaveData(nameVarCodeCountry, ToCountryCode(Device.systemLanguage), true);
-        if (Location.isEnabledByUser) StartCoroutine(LocateCountry());
+        if (Location.isEnabledByUser) locating = StartCoroutine(LocateCountry());
     }
 
     // Routines stop with the component; the location service must not stay on behind them.
@@ -54,7 +57,7 @@ public class GetCountryPlayer : Component
     IEnumerator<object> LocateCountry()
     {
         Location.Start();
-        locating = true;
+        locationOn = true;
         int waits = MaxLocationWaits;
         while (Location.status == LocationStatus.initialising && waits > 0)
         {
@@ -79,8 +82,8 @@ public class GetCountryPlayer : Component
 
     void StopLocation()
     {
-        if (!locating) return;
-        locating = false;
+        if (!locationOn) return;
+        locationOn = false;
         Location.Stop();
     }
 
