@@ -72,18 +72,18 @@ internal static partial class AtomicFile
     static void SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return; // no folder handles to sync there; the rename is durable
-        int fd = open(folder, 0);
+        int fd = OpenFolder(folder, 0);
         if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        Fsync(fd);
+        Close(fd);
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags);
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OpenFolder(string path, int flags);
 
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int fsync(int fd);
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int fd);
 
-    [LibraryImport("libc")]
-    private static partial int close(int fd);
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 }
