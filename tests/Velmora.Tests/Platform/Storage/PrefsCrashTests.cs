@@ -16,10 +16,16 @@ public class PrefsCrashTests
         {
             using (var writer = StartWriter(file))
             {
-                Assert.Equal("ready", writer.StandardOutput.ReadLine());
-                Thread.Sleep(random.Next(0, 250));
-                writer.Kill(); // SIGKILL: no chance to tidy up
-                writer.WaitForExit();
+                try
+                {
+                    Assert.Equal("ready", writer.StandardOutput.ReadLine());
+                    Thread.Sleep(random.Next(0, 250));
+                }
+                finally
+                {
+                    writer.Kill(); // SIGKILL: no chance to tidy up
+                    writer.WaitForExit();
+                }
             }
 
             using var log = new LogCapture();
