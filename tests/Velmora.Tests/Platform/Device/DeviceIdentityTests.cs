@@ -43,6 +43,11 @@ public class DeviceIdentityTests
     }
 
     [Fact]
-    public void The_running_device_has_an_identifier_long_enough_for_the_scramble_key() =>
-        Assert.Matches("^[0-9a-f]{64}$", Velmora.Platform.Device.uniqueIdentifier);
+    public void The_running_device_has_an_identifier_long_enough_for_the_scramble_key()
+    {
+        // Other tests pose as other devices, so compute this machine's identifier afresh.
+        var own = Path.Combine(Path.GetTempPath(), "velmora-id-" + Guid.NewGuid().ToString("N"));
+        try { Assert.Matches("^[0-9a-f]{64}$", DeviceIdentity.Compute(DeviceIdentity.machineIdFiles, own, Environment.UserName)); }
+        finally { File.Delete(own); }
+    }
 }
