@@ -28,6 +28,8 @@ public abstract class Collider : Component
     // State of the running physics step. The placement is read anew every step; the previous one
     // tells from which side a fast-moving object came in.
     internal int worldIndex = -1;
+    // Counts switch-ons, so that off and on again between two steps still ends its contacts.
+    internal int generation;
     internal Bounds now, previous;
     internal bool hasPrevious;
     internal Rigidbody stepBody;
@@ -36,6 +38,7 @@ public abstract class Collider : Component
     public sealed override void OnEnable()
     {
         hasPrevious = false;
+        generation++;
         Physics.Add(this);
     }
 

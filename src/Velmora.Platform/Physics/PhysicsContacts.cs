@@ -6,6 +6,7 @@ public static partial class Physics
     sealed class ContactPair
     {
         public Collider a, b;
+        public int aGeneration, bGeneration;
         public bool trigger;
         public long stamp;
         // Receivers: each collider's object, and its body's object when that is another one.
@@ -60,7 +61,8 @@ public static partial class Physics
         for (int i = 0; i < touching.Count; i++)
         {
             var p = touching[i];
-            if (p.trigger == trigger && ((p.a == a && p.b == b) || (p.a == b && p.b == a)))
+            if (p.trigger == trigger && ((p.a == a && p.b == b) || (p.a == b && p.b == a))
+                && p.aGeneration == p.a.generation && p.bGeneration == p.b.generation)
             {
                 p.stamp = stepNumber;
                 return;
@@ -71,6 +73,8 @@ public static partial class Physics
         var pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
         pair.a = a;
         pair.b = b;
+        pair.aGeneration = a.generation;
+        pair.bGeneration = b.generation;
         pair.trigger = trigger;
         pair.stamp = stepNumber;
         pair.aObject = a.sceneObject;

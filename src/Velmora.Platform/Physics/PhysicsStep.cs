@@ -7,8 +7,8 @@ public static partial class Physics
     static long stepNumber;
 
     /// <summary>
-    /// One physics step: read every collider's placement, move the bodies, push the dynamic ones
-    /// out of solid colliders, then find the contacts that began and ended and tell the objects.
+    /// One physics step: read every collider's placement, move the bodies, push the awake dynamic
+    /// ones out of solid colliders, then find the contacts that began and ended and tell the objects.
     /// </summary>
     internal static void Step(float dt)
     {
@@ -31,7 +31,7 @@ public static partial class Physics
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
-            if (!c.isTrigger && !c.stepBody.isKinematic) PushOut(c);
+            if (!c.isTrigger && !c.stepBody.isKinematic && !c.stepBody.IsSleeping()) PushOut(c);
         }
 
         FindContacts();
@@ -51,7 +51,10 @@ public static partial class Physics
             if (bodyColliders[i].stepBody == body) bodyColliders[i].now = bodyColliders[i].ComputeBounds();
     }
 
-    /// <summary>Moves the collider's body out of every solid collider it sinks into.</summary>
+    /// <summary>
+    /// Moves the collider's body out of every solid collider it sinks into; another body's collider
+    /// counts as fixed here, so of two dynamic bodies the one handled first gives way.
+    /// </summary>
     static void PushOut(Collider a)
     {
         var body = a.stepBody;

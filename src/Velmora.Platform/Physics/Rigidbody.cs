@@ -18,7 +18,7 @@ public enum ForceMode
 /// <summary>
 /// A dynamic body: each physics step it falls under gravity, moves by its velocity and is pushed out
 /// of solid colliders, losing its velocity along the push. Kinematic bodies move only by their
-/// transforms; sleeping ones stand still until woken. It does not turn.
+/// transforms; sleeping ones stand still (neither fall nor get pushed) until woken. It does not turn.
 /// </summary>
 public sealed class Rigidbody : Component
 {
