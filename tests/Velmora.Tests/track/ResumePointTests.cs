@@ -97,4 +97,18 @@ public class ResumePointTests
 
         Assert.Equal(Vector4.Zero, track.GetPointRunTerrain());
     }
+
+    [Fact]
+    public void A_saved_district_the_content_lacks_starts_the_first_normal_district_from_its_beginning()
+    {
+        Fresh();
+        Pool("A B C D E", "F G H I J");
+        var track = Controller(new[] { 1, 0 });
+        (Modules.indexTypeTerrain, Modules.indexRunTerrain, Modules.pointRunTerrain) = (7, 3, 12.5f);
+        Modules.listCodeTerrain = "X;Y";
+
+        track.ResetTerrain();
+
+        Assert.Equal((1, "F;G;H;I", 0f, ""), (track.indexScenesNow, Laid(track), Z(track.listShowTerrain[0]), track.listCodeTerrain));
+    }
 }
