@@ -43,12 +43,14 @@ internal static class Pipeline
     {
         Rlgl.DrawRenderBatchActive();
         Clear(cam);
+        float aspect = height == 0 ? 1f : width / (float)height;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix(height == 0 ? 1f : width / (float)height)));
+        // raylib's matrices are the transposes of System.Numerics' (column vectors, not rows).
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.viewMatrix));
 
-        var view = new CameraView(cam, height == 0 ? 1f : width / (float)height);
+        var view = new CameraView(cam, aspect);
         Gpu.SetFrame(Uniforms(view));
 
         // Our triangles wind clockwise on screen (the world is left-handed), so GL's front faces are the backs.

@@ -177,10 +177,12 @@ internal static class ShaderSources
             {
                 float a = radians(_Rotation);
                 vec3 r = vec3(cos(a) * d.x - sin(a) * d.z, d.y, sin(a) * d.x + cos(a) * d.z);
-                vec2 p = r.xz / (r.y + 0.2) * 1.5;
+                vec2 p = r.xz / (r.y + 0.15) * 2.2;
                 float n = Noise(p) * 0.55 + Noise(p * 2.3 + 7.1) * 0.3 + Noise(p * 5.3 + 3.7) * 0.15;
-                float c = smoothstep(0.52, 0.78, n) * smoothstep(0.0, 0.15, up) * (1.0 - smoothstep(0.5, 0.95, up));
-                col = mix(col, _CloudColor.rgb, c * _CloudColor.a);
+                float c = smoothstep(0.45, 0.68, n) * smoothstep(0.0, 0.05, up) * (1.0 - smoothstep(0.55, 0.95, up));
+                // Edges towards the sun catch its light.
+                vec3 cloud = _CloudColor.rgb + lightColor * pow(s, 4.0) * 0.5;
+                col = mix(col, cloud, c * _CloudColor.a);
             }
             finalColor = vec4(col, 1.0);
         }

@@ -25,7 +25,7 @@ public static class Gallery3D
         public static readonly Color zenith = Color.FromHex("#1d2350");
         public static readonly Color horizon = Color.FromHex("#e58a6b");
         public static readonly Color below = Color.FromHex("#3a2a3f");
-        public static readonly Color clouds = Color.FromHex("#f3b08ecc");
+        public static readonly Color clouds = Color.FromHex("#8a5a7ad9");
         public static readonly Color sun = Color.FromHex("#ffc58f");
         public static readonly Color ambient = Color.FromHex("#5a5a80");
         public static readonly Color asphalt = Color.FromHex("#4a4858");
