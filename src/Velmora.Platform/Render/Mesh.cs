@@ -4,8 +4,9 @@ namespace Velmora.Platform;
 
 /// <summary>
 /// Triangles with a normal and a colour per vertex, and texture coordinates where the mesh has them.
-/// Built at load, sent to the GPU the first time it is drawn and not changed after that. Triangles
-/// wind so that the cross product of their first two edges points out of the face.
+/// Built at load, sent to the GPU the first time it is drawn and not changed after that; the GPU copy
+/// lives until the window closes. Triangles wind so that the cross product of their first two edges
+/// points out of the face.
 /// </summary>
 public sealed class Mesh
 {
