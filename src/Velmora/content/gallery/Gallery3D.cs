@@ -270,12 +270,14 @@ public static class Gallery3D
         var figure = new SceneObject("Figure");
         figure.transform.position = new Vector3(0f, 0.06f, 2f);
         figure.transform.rotation = Mathx.Euler(0f, 200f, 0f);
+        // The animator moves the body under the figure, so the figure keeps its place in the street.
+        var body = new SceneObject("Body", figure.transform).transform;
 
         var torso = new MeshBuilder();
         torso.Add(Meshes.BevelBox(new Vector3(0.95f, 1.05f, 0.55f), 0.1f, Palette.jacket), new Vector3(0, 0, 0));
         torso.Add(Meshes.Box(new Vector3(0.3f, 0.8f, 0.05f), Palette.shirt), new Vector3(0, 0.05f, 0.28f));
         torso.Add(Meshes.BevelBox(new Vector3(0.9f, 0.25f, 0.5f), 0.06f, Palette.trousers), new Vector3(0, -0.6f, 0));
-        Part(figure.transform, "Torso", torso.ToMesh("Torso"), new Vector3(0, 1.55f, 0), lit);
+        Part(body, "Torso", torso.ToMesh("Torso"), new Vector3(0, 1.55f, 0), lit);
 
         var head = new MeshBuilder();
         head.Add(Meshes.BevelBox(new Vector3(0.6f, 0.62f, 0.58f), 0.1f, Palette.skin), new Vector3(0, 0.31f, 0));
@@ -284,10 +286,7 @@ public static class Gallery3D
         head.Add(Meshes.Box(new Vector3(0.62f, 0.18f, 0.3f), Palette.hair), new Vector3(0, 0.48f, -0.16f));
         foreach (float x in new[] { -0.13f, 0.13f })
             head.Add(Meshes.Box(new Vector3(0.08f, 0.1f, 0.04f), Palette.pole), new Vector3(x, 0.36f, 0.3f));
-        var headPart = Part(figure.transform, "Head", head.ToMesh("Head"), new Vector3(0, 2.1f, 0), lit);
-        var nod = headPart.sceneObject.AddComponent<LimbSwing>();
-        nod.amplitude = 6f;
-        nod.phase = 1.2f;
+        Part(body, "Head", head.ToMesh("Head"), new Vector3(0, 2.1f, 0), lit);
 
         var arm = new MeshBuilder();
         arm.Add(Meshes.BevelBox(new Vector3(0.26f, 0.62f, 0.28f), 0.06f, Palette.jacket), new Vector3(0, -0.3f, 0));
@@ -298,19 +297,11 @@ public static class Gallery3D
         leg.Add(Meshes.BevelBox(new Vector3(0.34f, 0.16f, 0.5f), 0.05f, Palette.shoes), new Vector3(0, -0.96f, 0.07f));
         var legMesh = leg.ToMesh("Leg");
 
-        foreach (var (name, mesh, pivot, phase) in new[]
-                 {
-                     ("ArmLeft", armMesh, new Vector3(-0.62f, 1.98f, 0), 0f),
-                     ("ArmRight", armMesh, new Vector3(0.62f, 1.98f, 0), MathF.PI),
-                     ("LegLeft", legMesh, new Vector3(-0.23f, 1.04f, 0), MathF.PI),
-                     ("LegRight", legMesh, new Vector3(0.23f, 1.04f, 0), 0f),
-                 })
-        {
-            var limb = Part(figure.transform, name, mesh, pivot, lit);
-            var swing = limb.sceneObject.AddComponent<LimbSwing>();
-            swing.amplitude = name.StartsWith("Arm") ? 35f : 28f;
-            swing.phase = phase;
-        }
+        Part(body, "ArmLeft", armMesh, new Vector3(-0.62f, 1.98f, 0), lit);
+        Part(body, "ArmRight", armMesh, new Vector3(0.62f, 1.98f, 0), lit);
+        Part(body, "LegLeft", legMesh, new Vector3(-0.23f, 1.04f, 0), lit);
+        Part(body, "LegRight", legMesh, new Vector3(0.23f, 1.04f, 0), lit);
+        GalleryFigureMoves.Attach(figure);
 
         var shadow = new SceneObject("Shadow", figure.transform);
         var blob = shadow.AddComponent<BlobShadow>();
@@ -359,18 +350,6 @@ public static class Gallery3D
         float yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
         float pitch = -MathF.Asin(d.Y) * Mathx.Rad2Deg;
         return Mathx.Euler(pitch, yaw, 0f);
-    }
-
-    /// <summary>Swings its object to and fro about its own x axis, as a stand-in for an animator.</summary>
-    sealed class LimbSwing : Component
-    {
-        public float amplitude = 30f, speed = 7f, phase;
-        Quaternion rest;
-
-        public override void Start() => rest = transform.localRotation;
-
-        public override void Update() =>
-            transform.localRotation = rest * Mathx.Euler(amplitude * MathF.Sin(Time.time * speed + phase), 0f, 0f);
     }
 
     /// <summary>Lets the world's bend wander slowly between gentle left, right and downward curves.</summary>
