@@ -6,6 +6,8 @@ public interface IAudioBackend
     void Play(AudioSource source);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+    /// <summary>The source is gone for good: whatever the backend holds for it can go too.</summary>
+    void Release(AudioSource source) => Stop(source);
 }
 
 public static class Audio

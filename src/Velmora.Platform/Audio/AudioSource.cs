@@ -21,4 +21,6 @@ public sealed class AudioSource : Component
     public void Stop() => Audio.backend.Stop(this);
 
     public override void OnDisable() => Stop();
+
+    public override void OnDestroy() => Audio.backend.Release(this);
 }

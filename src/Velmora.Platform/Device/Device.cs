@@ -16,7 +16,7 @@ public interface IClock
     DateTime Now { get; }
 }
 
-/// <summary>Facts about this machine and user. (Placeholder values until the device layer lands.)</summary>
+/// <summary>Facts about this machine and user. Tests may overwrite any of them.</summary>
 public static class Device
 {
     sealed class SystemClock : IClock
@@ -25,7 +25,14 @@ public static class Device
     }
 
     public static IClock clock = new SystemClock();
-    public static string uniqueIdentifier = "0000000000";
-    public static SystemLanguage systemLanguage = SystemLanguage.English;
-    public static string packageIdentifier = "com.velmora.game";
+
+    /// <summary>Stable per machine and user; derived from the machine id, which it never reveals.</summary>
+    public static string uniqueIdentifier = DeviceIdentity.Compute(
+        DeviceIdentity.machineIdFiles, Path.Combine(UserFolders.data, "machine-id"), Environment.UserName);
+
+    /// <summary>From the locale of the environment (LC_ALL, LC_MESSAGES, LANG).</summary>
+    public static SystemLanguage systemLanguage = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The application's package identifier; the game's settings set it at start-up.</summary>
+    public static string packageIdentifier = "com.velmora.runner";
 }

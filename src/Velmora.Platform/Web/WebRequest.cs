@@ -1,0 +1,37 @@
+using System.Text;
+
+namespace Velmora.Platform;
+
+/// <summary>
+/// One HTTP request in flight. A routine can yield it; it becomes done between frames, on the main
+/// thread, and from then on its results do not change.
+/// </summary>
+public sealed class WebRequest : IAwaitable
+{
+    public readonly string url;
+
+    public bool isDone { get; private set; }
+    /// <summary>Empty when the request worked; otherwise why not (connection, time-out, HTTP status).</summary>
+    public string error { get; private set; } = "";
+    /// <summary>The HTTP status; 0 when no reply came.</summary>
+    public int statusCode { get; private set; }
+    /// <summary>The reply body; empty when none came.</summary>
+    public byte[] bytes { get; private set; } = Array.Empty<byte>();
+
+    /// <summary>The reply body as text, in the reply's character set (UTF-8 when it names none).</summary>
+    public string text => decoded ??= encoding.GetString(bytes);
+
+    Encoding encoding = Encoding.UTF8;
+    string decoded;
+
+    internal WebRequest(string url) => this.url = url;
+
+    internal void Complete(int status, byte[] body, Encoding bodyEncoding, string failure)
+    {
+        statusCode = status;
+        bytes = body ?? Array.Empty<byte>();
+        encoding = bodyEncoding ?? Encoding.UTF8;
+        error = failure ?? "";
+        isDone = true;
+    }
+}

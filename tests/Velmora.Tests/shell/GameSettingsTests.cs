@@ -1,0 +1,135 @@
+using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
+using DeviceInfo = Velmora.Platform.Device;
+using WebApi = Velmora.Platform.Web;
+
+namespace Velmora.Tests.Shell;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly Dictionary<string, string> environment = new();
+
+    string SettingsPath => folder.File("settings.json");
+
+    GameSettings Load(params string[] args) => GameSettings.Load(args, SettingsPath, environment.GetValueOrDefault);
+
+    public void Dispose()
+    {
+        new GameSettings().Apply();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Without_a_file_the_defaults_apply_quietly()
+    {
+        using var log = new LogCapture();
+        var s = Load();
+        Assert.Empty(log.warnings);
+        Assert.Equal("embedded", s.serverAddress);
+        Assert.Equal("https://maps.googleapis.com", s.geocodingAddress);
+        Assert.Equal("", s.geocodingKey);
+        Assert.False(s.locationEnabled);
+        Assert.Equal(10, s.webTimeoutSeconds);
+        Assert.Equal("com.velmora.runner", s.packageIdentifier);
+        Assert.Equal(SaveLoadData.DefaultKey, s.scrambleKey);
+        Assert.All(new[] { s.storeAddress, s.privacyAddress, s.shareAddress }, a => Assert.StartsWith("https://velmora.example/", a));
+        Assert.Equal((480, 800, false), (s.windowWidth, s.windowHeight, s.fullscreen));
+        Assert.False(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void The_file_then_the_environment_then_the_command_line_win()
+    {
+        File.WriteAllText(SettingsPath, """
+            {
+              // comments are allowed in a hand-edited file
+              "serverAddress": "https://file.example",
+              "windowWidth": 720,
+              "windowHeight": 1280,
+              "fullscreen": true,
+              "locationLatitude": 48.85,
+              "geocodingKey": "from-file",
+            }
+            """);
+        environment["VELMORA_WINDOWWIDTH"] = "600";
+        environment["VELMORA_GEOCODINGKEY"] = "from-env";
+        environment["VELMORA_LOCATIONENABLED"] = "1";
+
+        var s = Load("--verbose", "--set", "geocodingKey=from=args", "--set", "fullscreen=false");
+
+        Assert.Equal("https://file.example", s.serverAddress);
+        Assert.Equal(600, s.windowWidth);
+        Assert.Equal(1280, s.windowHeight);
+        Assert.Equal(48.85, s.locationLatitude);
+        Assert.True(s.locationEnabled);
+        Assert.Equal("from=args", s.geocodingKey);
+        Assert.False(s.fullscreen);
+    }
+
+    [Fact]
+    public void A_broken_file_is_logged_left_as_it_is_and_the_other_sources_still_apply()
+    {
+        const string broken = "{ \"windowWidth\": 720, ";
+        File.WriteAllText(SettingsPath, broken);
+        environment["VELMORA_WINDOWHEIGHT"] = "900";
+        using var log = new LogCapture();
+
+        var s = Load();
+
+        Assert.Contains(log.warnings, w => w.Contains(SettingsPath));
+        Assert.Equal(480, s.windowWidth);
+        Assert.Equal(900, s.windowHeight);
+        Assert.Equal(broken, File.ReadAllText(SettingsPath));
+    }
+
+    [Theory]
+    [InlineData("windowWidth=wide")]
+    [InlineData("windowWidth=0")]
+    [InlineData("locationLatitude=91")]
+    [InlineData("locationLongitude=NaN")]
+    [InlineData("webTimeoutSeconds=0")]
+    [InlineData("fullscreen=maybe")]
+    [InlineData("scrambleKey=")]
+    [InlineData("scrambleKey=a b")]
+    [InlineData("colour=red")]
+    [InlineData("windowWidth")]
+    public void A_bad_value_or_name_is_logged_and_the_value_before_it_stays(string option)
+    {
+        using var log = new LogCapture();
+        var s = Load("--set", option);
+        Assert.Single(log.warnings);
+        var defaults = new GameSettings();
+        Assert.Equal((defaults.windowWidth, defaults.locationLatitude, defaults.locationLongitude, defaults.webTimeoutSeconds, defaults.fullscreen, defaults.scrambleKey),
+            (s.windowWidth, s.locationLatitude, s.locationLongitude, s.webTimeoutSeconds, s.fullscreen, s.scrambleKey));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_json_kind_is_skipped_and_the_rest_of_the_file_applies()
+    {
+        File.WriteAllText(SettingsPath, """{ "windowWidth": [720], "windowHeight": 900 }""");
+        using var log = new LogCapture();
+        var s = Load();
+        Assert.Single(log.warnings);
+        Assert.Equal((480, 900), (s.windowWidth, s.windowHeight));
+    }
+
+    [Fact]
+    public void Apply_hands_the_platform_its_values()
+    {
+        var s = new GameSettings
+        {
+            packageIdentifier = "com.velmora.test", webTimeoutSeconds = 3, locationEnabled = true,
+            locationLatitude = 10.5, locationLongitude = -20.25, scrambleKey = "abc123",
+        };
+
+        s.Apply();
+
+        Assert.Same(s, GameSettings.current);
+        Assert.Equal("com.velmora.test", DeviceInfo.packageIdentifier);
+        Assert.Equal(3, WebApi.timeoutSeconds);
+        Assert.True(Location.isEnabledByUser);
+        Assert.Equal((10.5, -20.25), (Location.latitude, Location.longitude));
+        Assert.Equal("abc123", SaveLoadData.khoaBiMat);
+    }
+}
