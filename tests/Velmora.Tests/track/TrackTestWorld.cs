@@ -42,6 +42,7 @@ static class TrackTestWorld
         var coin = Make<ItemInformation>("Coin", position, parent);
         coin.typeItem = TypeItems.coin;
         coin.heightItem = raised;
+        coin.sceneObject.AddComponent<SphereCollider>().isTrigger = true;
         new SceneObject("Mesh", coin.transform);
         return coin;
     }
