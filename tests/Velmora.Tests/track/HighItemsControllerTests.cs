@@ -183,4 +183,36 @@ public class HighItemsControllerTests
         Steps(5);
         Assert.Equal(1, high.listCoins.Count(c => c.activeSelf));
     }
+
+    [Fact]
+    public void A_flight_over_obstacles_and_coins_allocates_nothing_per_step()
+    {
+        // The trampoline lays the high lane while the coins on the track still reveal themselves.
+        Modules.useJumper = true;
+        SidePickups(TypeItems.magnet, TypeItems.key);
+        high.percentItems = 100;
+        for (int i = 0; i < 20; i++)
+        {
+            var vehicle = Make<BarrierController>("Vehicle", new Vector3(5 * (i % 3 - 1), 0, 20 + 10 * i), segment.transform);
+            vehicle.lengthBarrier = 8;
+            vehicle.speedMove = -0.2f;
+            vehicle.audioHorn = new AudioClip("Horn", new short[100]);
+            vehicle.CallStart();
+            Coin(new Vector3(0, 0, 30 + 10 * i), segment.transform).CallStart();
+        }
+
+        void Run(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                Steps();
+                segment.transform.position -= new Vector3(0, 0, 1);
+            }
+        }
+
+        Run(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
