@@ -43,9 +43,37 @@ public class HighItemsController : Component
         for (int i = 0; i < listItems.Count; i++) listItems[i].SetActive(false);
     }
 
-    public void PlayEffectCoin(SceneObject parent) { }
-    public void PlayEffectEatCoins(Vector3 point) { }
-    public void PlayEffectEatItems(Vector3 point) { }
+    /// <summary>Plays a free "appear" effect on <paramref name="parent"/>; none when every one is busy.</summary>
+    public void PlayEffectCoin(SceneObject parent)
+    {
+        for (int i = 0; i < listParCoins.Count; i++)
+        {
+            var effect = listParCoins[i];
+            if (effect.isPlaying) continue;
+            effect.transform.SetParent(parent.transform, false);
+            effect.transform.localPosition = Vector3.Zero;
+            effect.Play();
+            return;
+        }
+    }
+
+    /// <summary>Plays a free coin-collect effect at <paramref name="point"/>; none when every one is busy.</summary>
+    public void PlayEffectEatCoins(Vector3 point) => PlayAt(listParEatCoins, point, true);
+
+    /// <summary>Plays a free pickup-collect effect at <paramref name="point"/>; none when every one is busy.</summary>
+    public void PlayEffectEatItems(Vector3 point) => PlayAt(listParEatItems, point, false);
+
+    static void PlayAt(List<SceneObject> pool, Vector3 point, bool coin)
+    {
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var effect = pool[i].GetComponent<PlayParticle>();
+            if (effect == null || effect.IsPlay()) continue;
+            effect.transform.position = point;
+            effect.Play(coin);
+            return;
+        }
+    }
 
     public override void FixedUpdate()
     {

@@ -191,6 +191,7 @@ public class HighItemsControllerTests
         Modules.useJumper = true;
         SidePickups(TypeItems.magnet, TypeItems.key);
         high.percentItems = 100;
+        for (int i = 0; i < 3; i++) high.listParCoins.Add(Effect("Appear", high.transform));
         for (int i = 0; i < 20; i++)
         {
             var vehicle = Make<BarrierController>("Vehicle", new Vector3(5 * (i % 3 - 1), 0, 20 + 10 * i), segment.transform);
@@ -214,5 +215,62 @@ public class HighItemsControllerTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         Run(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Appear_effects_play_on_the_coin_while_one_is_free()
+    {
+        high.listParCoins.Add(Effect("Appear0", high.transform));
+        high.listParCoins.Add(Effect("Appear1", high.transform));
+        var coins = Enumerable.Range(0, 3).Select(i => Coin(new Vector3(0, 0, 10 + i)).sceneObject).ToArray();
+
+        foreach (var coin in coins) high.PlayEffectCoin(coin);
+
+        Assert.All(high.listParCoins, e => Assert.True(e.isPlaying));
+        Assert.Same(coins[0].transform, high.listParCoins[0].transform.parent);
+        Assert.Same(coins[1].transform, high.listParCoins[1].transform.parent);
+        Assert.Equal(Vector3.Zero, high.listParCoins[1].transform.localPosition);
+        Assert.Equal(1, coins[2].transform.childCount); // only its visual: both effects were busy
+
+        HeadlessHost.Advance(1);
+        high.PlayEffectCoin(coins[2]);
+        Assert.Same(coins[2].transform, high.listParCoins[0].transform.parent);
+    }
+
+    PlayParticle CollectEffect(List<SceneObject> pool, AudioClip sound)
+    {
+        var effect = Make<PlayParticle>("Collect", Vector3.Zero, high.transform);
+        effect.audioPlay = sound;
+        Effect("Sparks", effect.transform);
+        pool.Add(effect.sceneObject);
+        return effect;
+    }
+
+    [Theory]
+    [InlineData(true, 0.75f)]
+    [InlineData(false, 1f)]
+    public void Collect_effects_play_at_the_point_with_the_coin_sound_only_for_coins(bool coin, float pitch)
+    {
+        var sound = new AudioClip("Eat", new short[100]);
+        var pool = coin ? high.listParEatCoins : high.listParEatItems;
+        var first = CollectEffect(pool, sound);
+        var second = CollectEffect(pool, sound);
+        Steps(50);
+
+        void Play(Vector3 at)
+        {
+            if (coin) high.PlayEffectEatCoins(at);
+            else high.PlayEffectEatItems(at);
+        }
+        Play(new Vector3(5, 1, 2));
+        Play(new Vector3(-5, 1, 3));
+        Play(new Vector3(0, 1, 4));
+
+        Assert.Equal(new Vector3(5, 1, 2), first.transform.position);
+        Assert.Equal(new Vector3(-5, 1, 3), second.transform.position);
+        Assert.True(first.IsPlay() && second.IsPlay());
+        var played = audio.played.Where(p => p.clip == sound).ToList();
+        Assert.NotEmpty(played);
+        Assert.Equal(pitch, played[0].pitch, 3);
     }
 }

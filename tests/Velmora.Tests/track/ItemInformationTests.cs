@@ -96,6 +96,28 @@ public class ItemInformationTests
         Assert.Equal(!reveals, coin.checkShowItems);
     }
 
+    [Theory]
+    [InlineData(StatusGame.play, 1, true)]
+    [InlineData(StatusGame.play, 2, false)]
+    [InlineData(StatusGame.menu, 0, false)]
+    public void A_revealed_coin_plays_its_appear_effect_in_a_run_unless_effects_are_reduced(StatusGame status,
+        int reducedEffect, bool plays)
+    {
+        var pool = new SceneObject("PoolOthers");
+        Modules.poolOthers = pool;
+        var effect = Effect("Appear", pool.transform);
+        pool.AddComponent<HighItemsController>().listParCoins.Add(effect);
+        Modules.statusGame = status;
+        Modules.reducedEffect = reducedEffect;
+        var coin = Coin(new Vector3(0, 0, 40));
+        coin.CallStart();
+
+        Steps();
+
+        Assert.True(Visual(coin).activeSelf);
+        Assert.Equal(plays, effect.isPlaying);
+    }
+
     [Fact]
     public void A_coin_laid_on_the_menu_reveals_in_the_run()
     {

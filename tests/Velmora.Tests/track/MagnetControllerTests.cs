@@ -129,12 +129,19 @@ public class MagnetControllerTests
     [InlineData(5f)]
     public void An_arriving_coin_is_counted_and_goes_back_to_its_segment_hidden(float speedMove)
     {
+        var pool = new SceneObject("PoolOthers");
+        Modules.poolOthers = pool;
+        var collect = Make<PlayParticle>("Collect", Vector3.Zero, pool.transform);
+        Effect("Sparks", collect.transform);
+        pool.AddComponent<HighItemsController>().listParEatCoins.Add(collect.sceneObject);
         var source = Source(TypeMagnet.magnet);
         source.speedMove = speedMove;
         var coin = ShownCoin(new Vector3(0, 0, 4));
         coin.CallStart();
 
         Steps(5 + 60);
+
+        Assert.True(Vector3.Distance(source.transform.position, collect.transform.position) <= source.radiusEnd);
 
         Assert.Equal(1, Modules.coinPlayer);
         Assert.Equal("1", Modules.textCoinPlay.text);

@@ -47,5 +47,20 @@ static class TrackTestWorld
         return coin;
     }
 
+    /// <summary>A one-shot burst that plays for half a second when asked.</summary>
+    public static ParticleEffect Effect(string name, Transform parent = null)
+    {
+        var effect = new ParticleEffect
+        {
+            playOnAwake = false,
+            looping = false,
+            duration = 0.5f,
+            burstCount = 4,
+            startLifetime = new Vector2(0.2f, 0.2f),
+        };
+        new SceneObject(name, parent).AddComponent(effect);
+        return effect;
+    }
+
     public static SceneObject Visual(ItemInformation item) => item.transform.GetChild(0).sceneObject;
 }
