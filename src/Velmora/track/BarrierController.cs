@@ -11,7 +11,7 @@ public enum TypeFalling { front = 0, back = 1, backScene = 2, policeCatch = 3 }
 /// <summary>An obstacle on a segment: decides at each lay whether it shows, drives when close, honks once.</summary>
 public class BarrierController : Component
 {
-    // Obstacles only this short give way to flights (coins and low props, not walls or trains).
+    // Obstacles this short or shorter are left out while the runner flies over the track.
     const float FlightSkipLength = 3.0f;
     // The horn only sounds for a runner in the vehicle's lane and near its height.
     const float HornHeightReach = 7.0f;
