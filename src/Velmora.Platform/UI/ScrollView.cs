@@ -45,7 +45,8 @@ public sealed class ScrollView : Component, IDragHandler
         if (content == null) return;
         dragging = true;
         velocity = Vector2.Zero;
-        pointerStart = Local(e.position);
+        // From where the press began, so the content keeps up with the finger exactly.
+        pointerStart = Local(e.pressPosition);
         contentStart = content.anchoredPosition;
         lastPosition = contentStart;
     }
