@@ -94,10 +94,10 @@ public sealed class Canvas : Component
         }
         else
         {
-            UIRect.Place(r, parentLocal, parentMap, out local, out map);
+            UIRect.Locate(r, parentLocal, parentMap, out local, out map);
             var layout = o.GetComponent<VerticalLayoutGroup>();
             if (layout != null && layout.enabled && layout.Arrange(local.width))
-                UIRect.Place(r, parentLocal, parentMap, out local, out map);
+                UIRect.Locate(r, parentLocal, parentMap, out local, out map);
         }
         var world = map.Apply(local);
 

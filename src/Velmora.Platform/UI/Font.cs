@@ -60,8 +60,10 @@ public sealed class Font
         return f;
     }
 
+    static Font standardFont;
+
     /// <summary>The regular Latin face used when a text names no font.</summary>
-    public static Font standard => FontTable.SetB("EN");
+    public static Font standard => standardFont ??= FontTable.SetB("EN");
 
     public override string ToString() => $"{family}{(bold ? " Bold" : "")} ({language})";
 }

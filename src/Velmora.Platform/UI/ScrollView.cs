@@ -121,7 +121,7 @@ public sealed class ScrollView : Component, IDragHandler
     {
         var view = GetComponent<UIRect>();
         view.Resolve(out var viewRect, out _);
-        UIRect.Place(content, viewRect, UiMap.identity, out var c, out _);
+        UIRect.Locate(content, viewRect, UiMap.identity, out var c, out _);
         return new Vector2(MathF.Max(0, c.width - viewRect.width), MathF.Max(0, c.height - viewRect.height));
     }
 
@@ -134,7 +134,7 @@ public sealed class ScrollView : Component, IDragHandler
     {
         var view = GetComponent<UIRect>();
         view.Resolve(out var viewRect, out _);
-        UIRect.Place(content, viewRect, UiMap.identity, out var c, out _);
+        UIRect.Locate(content, viewRect, UiMap.identity, out var c, out _);
         c.x += delta.X;
         c.y += delta.Y;
         var offset = Vector2.Zero;

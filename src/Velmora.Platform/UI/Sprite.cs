@@ -14,9 +14,6 @@ public sealed class Sprite
     /// <summary>Picture pixels per canvas unit (2 for pictures drawn at twice the reference size).</summary>
     public float pixelsPerUnit = 1;
 
-    /// <summary>Size in canvas units.</summary>
-    public Vector2 size => rect.size / pixelsPerUnit;
-
     /// <summary>
     /// A sprite of a whole picture given as RGBA bytes, rows from the top. Plain (straight-alpha)
     /// pixels are premultiplied here; the array is not kept by the caller afterwards.

@@ -13,7 +13,7 @@ public enum TextAnchor
 /// <see cref="wrap"/> is on and may run past the rectangle's height. The picture is made again only
 /// when the text, font, size, colour, alignment or wrap width change, or the window's scale does.
 /// </summary>
-public class Text : Graphic
+public sealed class Text : Graphic
 {
     public string text = "";
     /// <summary>Null uses <see cref="Font.standard"/>.</summary>
@@ -53,6 +53,7 @@ public class Text : Graphic
     internal override void Draw(UiPainter painter, in UiNode node)
     {
         float scale = painter.scale;
+        // In quarter pixels, so a window resized by a hair does not make every label anew.
         float pixels = MathF.Round(fontSize * scale * 4) / 4;
         float wrapPixels = wrap ? MathF.Round(node.local.width * scale) : float.PositiveInfinity;
         var f = font ?? Font.standard;
@@ -74,7 +75,7 @@ public class Text : Graphic
         float lh = lineHeight / scale;
         caretHeight = lh;
         caretBottom = new Vector2(
-            lineCount == 0 ? local.x + local.width * alignX - local.x : x + lastLineEnd / scale - local.x,
+            lineCount == 0 ? local.width * alignX : x + lastLineEnd / scale - local.x,
             top - Math.Max(lineCount, 1) * lh - local.y);
 
         if (picture == null) return;

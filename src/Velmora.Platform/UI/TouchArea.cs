@@ -16,12 +16,10 @@ public sealed class TouchArea : Graphic, IPointerHandler
 
     /// <summary>Where the pointer was at the last event, in screen pixels.</summary>
     public Vector2 position { get; private set; }
-    public bool isHeld { get; private set; }
 
     public void PointerDown(in PointerEvent e)
     {
         position = e.screenPosition;
-        isHeld = true;
         onDown.Invoke();
     }
 
@@ -34,7 +32,6 @@ public sealed class TouchArea : Graphic, IPointerHandler
     public void PointerUp(in PointerEvent e)
     {
         position = e.screenPosition;
-        isHeld = false;
         onUp.Invoke();
     }
 

@@ -71,7 +71,7 @@ public sealed class UIRect : Component, IHasAnchoredPosition
     /// <summary>
     /// Where this element lies in its parent's frame, and the map from its own frame to the canvas.
     /// </summary>
-    internal static void Place(UIRect r, in Rect parent, in UiMap parentMap, out Rect local, out UiMap map)
+    internal static void Locate(UIRect r, in Rect parent, in UiMap parentMap, out Rect local, out UiMap map)
     {
         var aMin = parent.min + r.anchorMin * parent.size;
         var aMax = parent.min + r.anchorMax * parent.size;
@@ -93,7 +93,7 @@ public sealed class UIRect : Component, IHasAnchoredPosition
             return;
         }
         var parentRect = ParentRect(out var parentMap);
-        Place(this, parentRect, parentMap, out local, out map);
+        Locate(this, parentRect, parentMap, out local, out map);
     }
 
     Rect ParentRect(out UiMap parentMap)

@@ -21,6 +21,7 @@ public sealed class GalleryUI : Component
     public InputField input;
     public Text status;
     public Text sliderValue;
+    public Text pictureHint;
 
     static readonly Color background = Color.FromHex("#141b26");
     static readonly Color card = Color.FromHex("#232d3d");
@@ -106,6 +107,9 @@ public sealed class GalleryUI : Component
 
         var play = Ui.Button(t, "PlaySound", small, accent, "Play sound", bold, 15, ink);
         Box(play.GetComponent<UIRect>(), 8, 100, 144, 40);
+        play.transform.Find("Text").sceneObject.GetComponent<UIRect>().Fill(26, 0, 0, 0);
+        var icon = Ui.Image(play.transform, "Icon", SpriteFactory.Icon(IconShape.Sound, 22), ink);
+        icon.rect.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(22, 22));
         play.onClick.AddListener(() => soundHook?.Invoke());
         var open = Ui.Button(t, "OpenDialog", small, accent, "Open dialog", bold, 15, ink);
         Box(open.GetComponent<UIRect>(), 160, 100, 144, 40);
@@ -162,15 +166,19 @@ public sealed class GalleryUI : Component
     {
         var box = Ui.Image(page, "PictureSlot", panel, card, ImageType.Sliced);
         Box(box.rect, 300, 8, 172, 188);
-        var placeholder = Ui.Label(box.transform, "Placeholder", "live view", FontTable.SetB("EN"), 14, muted);
-        placeholder.rect.Fill(8, 8, 8, 8);
+        pictureHint = Ui.Label(box.transform, "Placeholder", "live view", FontTable.SetB("EN"), 14, muted);
+        pictureHint.rect.Fill(8, 8, 8, 8);
         pictureSlot = box.sceneObject.AddComponent<RawImage>();
         pictureSlot.raycastTarget = false;
     }
 
     void ShowTouch(string what, Vector2 at) => status.text = $"touch: {what} {at.X:0},{at.Y:0}";
 
-    public override void Update() => ring.fillAmount = Time.unscaledTime % 3f / 3f;
+    public override void Update()
+    {
+        ring.fillAmount = Time.unscaledTime % 3f / 3f;
+        pictureHint.enabled = pictureSlot.picture == null;
+    }
 
     /// <summary>Places an element by its lower-left corner and size inside its parent.</summary>
     static void Box(UIRect r, float x, float y, float w, float h) => r.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
