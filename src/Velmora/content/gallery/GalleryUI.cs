@@ -23,8 +23,9 @@ public sealed class GalleryUI : Component
     public Text sliderValue;
     public Text pictureHint;
 
-    static readonly Color background = Color.FromHex("#141b26");
-    static readonly Color card = Color.FromHex("#232d3d");
+    // See-through, so the street of the 3D half shows behind the panels.
+    static readonly Color background = Color.FromHex("#141b2640");
+    static readonly Color card = Color.FromHex("#232d3dcc");
     static readonly Color ink = Color.FromHex("#f2f5fa");
     static readonly Color muted = Color.FromHex("#93a1b5");
     static readonly Color accent = Color.FromHex("#3d8bfd");
