@@ -55,6 +55,9 @@ public static class Program
         }
         if (settings.fullscreen) WindowHost.ToggleFullscreen();
 
+        UiSystem.UseRaylib();
+        WindowHost.AddOverlay(UiSystem.Draw);
+
         var audio = new RaylibAudio();
         Audio.backend = audio;
         Action poll = RaylibInput.Poll;
@@ -64,7 +67,11 @@ public static class Program
             Engine.pollInput = poll;
             audio.Update();
         };
-        WindowHost.onClose = audio.Dispose;
+        WindowHost.onClose = () =>
+        {
+            UiSystem.Shutdown();
+            audio.Dispose();
+        };
 
         SceneManager.LoadSceneNow(firstScene);
 
