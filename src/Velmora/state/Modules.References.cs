@@ -35,7 +35,9 @@ public static partial class Modules
     // Filled by the main page.
     public static SceneObject containMainGame, containHeroConstruct, containAchievement;
     public static SceneObject containShopItem, containHighScore, containOpenBox;
-    public static Text textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
+    // Counters draw their digits without making strings, so a run allocates nothing for them.
+    public static NumberText textCoinPlay, textScorePlay;
+    public static Text textXPointPlay, textHighScore;
     /// <summary>Parent of the power-up timer panels.</summary>
     public static SceneObject containMesItems;
     /// <summary>Parent of the booster buttons.</summary>
@@ -83,7 +85,8 @@ public static partial class Modules
 
         containMainGame = containHeroConstruct = containAchievement = null;
         containShopItem = containHighScore = containOpenBox = null;
-        textCoinPlay = textScorePlay = textXPointPlay = textHighScore = null;
+        textCoinPlay = textScorePlay = null;
+        textXPointPlay = textHighScore = null;
         containMesItems = containButtonBuy = containEffectAddPoint = null;
         panelShowEatItemsLeft = panelShowEatItemsRight = panelEffectAddPoint = panelHighScoreNow = null;
         panelViewEnemy = panelGameGuide = panelMissions = panelChallenge = panelBonus = null;

@@ -44,7 +44,7 @@ public class MoveToMagnet : Component
 
         HighItemsController.Find()?.PlayEffectEatCoins(position);
         Modules.coinPlayer += 1;
-        if (Modules.textCoinPlay != null) Modules.textCoinPlay.text = Modules.coinPlayer.ToString();
+        Modules.textCoinPlay?.SetNumber(Modules.coinPlayer);
         DestroyMe();
     }
 

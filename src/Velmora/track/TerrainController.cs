@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmora.Platform;
 
@@ -36,11 +35,9 @@ public class TerrainController : Component
     const float StepSpeedBack = 0.75f;
     const float TopSpeedBack = 10f;
     const float TimeSpeedBack = 0.25f;
-    const string ScoreFormat = "D7";
+    const int ScoreDigits = 7;
 
     // The number and label last written to the score text, so the text is rebuilt only on change.
-    int shownScore = -1;
-    Text shownText;
 
     public override void Start()
     {
@@ -150,8 +147,6 @@ public class TerrainController : Component
     }
 
     /// <summary>The score as the HUD shows it: rounded half to even, at least seven digits.</summary>
-    public static string ScoreText(float score) =>
-        Mathx.RoundToInt(score).ToString(ScoreFormat, CultureInfo.InvariantCulture);
 
     // After every other per-frame step, so the track moves once the runner and the HUD have acted.
     public override void LateUpdate()
@@ -201,15 +196,13 @@ public class TerrainController : Component
         AddNewTerrain(true);
     }
 
-    void ShowScore()
+    // Rounded half to even, at least seven digits ("0000123"); longer scores show whole.
+    static void ShowScore()
     {
         var text = Modules.textScorePlay;
         if (text == null) return;
-        int rounded = Mathx.RoundToInt(Modules.scorePlayer);
-        if (rounded == shownScore && text == shownText) return;
-        shownScore = rounded;
-        shownText = text;
-        text.text = ScoreText(Modules.scorePlayer);
+        text.minDigits = ScoreDigits;
+        text.SetNumber(Mathx.RoundToInt(Modules.scorePlayer));
     }
 
     // Lays one segment after the last one, or at pointCodeTerrain on an empty track.

@@ -13,7 +13,7 @@ public class MagnetControllerTests
         Start();
         runner.transform.position = new Vector3(0, 2, 0);
         segment = new SceneObject("Segment");
-        Modules.textCoinPlay = new SceneObject("CoinText").AddComponent<Text>();
+        Modules.textCoinPlay = new SceneObject("CoinText").AddComponent<NumberText>();
     }
 
     MagnetController Source(TypeMagnet kind)
@@ -144,7 +144,7 @@ public class MagnetControllerTests
         Assert.True(Vector3.Distance(source.transform.position, collect.transform.position) <= source.radiusEnd);
 
         Assert.Equal(1, Modules.coinPlayer);
-        Assert.Equal("1", Modules.textCoinPlay.text);
+        Assert.Equal("1", Modules.textCoinPlay.ToString());
         Assert.False(coin.sceneObject.activeSelf);
         Assert.False(coin.startNow);
         Assert.Same(segment.transform, coin.transform.parent);

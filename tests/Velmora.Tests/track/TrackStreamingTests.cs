@@ -145,7 +145,7 @@ public class TrackStreamingTests
         Modules.speedGame = 0.8f;
         Modules.speedAddMoreUse = 1.25f;
         Modules.xPointPlayer = 3;
-        var text = new SceneObject("Score").AddComponent<Text>();
+        var text = new SceneObject("Score").AddComponent<NumberText>();
         Modules.textScorePlay = text;
         float z0 = Z(track.listShowTerrain[0]);
 
@@ -154,7 +154,7 @@ public class TrackStreamingTests
         float distance = 120 * 2 * 0.8f * 1.25f * Frame;
         Assert.Equal(z0 - distance, Z(track.listShowTerrain[0]), 3);
         Assert.Equal(distance * 1.5f * 3, Modules.scorePlayer, 2);
-        Assert.Equal("0000018", text.text);
+        Assert.Equal("0000018", text.ToString());
 
         Modules.statusGame = StatusGame.menu;
         HeadlessHost.Step(30);
@@ -167,8 +167,15 @@ public class TrackStreamingTests
     [InlineData(2.5f, "0000002")]
     [InlineData(3.5f, "0000004")]
     [InlineData(12345678f, "12345678")]
-    public void The_score_shows_rounded_half_to_even_with_at_least_seven_digits(float score, string shown) =>
-        Assert.Equal(shown, TerrainController.ScoreText(score));
+    public void The_score_shows_rounded_half_to_even_with_at_least_seven_digits(float score, string shown)
+    {
+        var track = Running();
+        Modules.textScorePlay = new SceneObject("Score").AddComponent<NumberText>();
+        Modules.scorePlayer = score;
+        Modules.speedGame = 0;
+        HeadlessHost.Step(1);
+        Assert.Equal(shown, Modules.textScorePlay.ToString());
+    }
 
     [Fact]
     public void Speed_steps_only_while_playing_passes_the_top_by_one_step_then_clamps_and_stops()
