@@ -1,53 +1,44 @@
-using System.Globalization;
 using Velmora.Platform;
 
 namespace Velmora;
 
+/// <summary>The shell: settings, command line, then the same scenes headless or in a window.</summary>
 public static class Program
 {
-    const string Usage = "usage: Velmora [--headless --frames N]";
+    // Command-line scene names and the scenes they start in.
+    static readonly Dictionary<string, string> scenes = new()
+    {
+        ["boot"] = Boot.sceneName,
+    };
 
     public static int Main(string[] args)
     {
-        if (!TryParse(args, out bool headless, out int frames))
+        if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
-            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (!scenes.TryGetValue(options.scene, out string firstScene))
+        {
+            Console.Error.WriteLine($"no scene named '{options.scene}'");
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
 
+        var settings = GameSettings.Load(args);
+        settings.Apply();
+        if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Boot.Register();
-        if (!headless)
+
+        if (options.headless)
         {
-            // The window host runs the same boot scene once it lands.
-            Console.WriteLine("The game window is not wired yet; run with --headless --frames N.");
+            SceneManager.LoadSceneNow(firstScene);
+            HeadlessHost.Step(options.frames);
             return 0;
         }
 
-        SceneManager.LoadSceneNow(Boot.sceneName);
-        HeadlessHost.Step(frames);
+        Console.WriteLine("The game window is not wired yet; run with --headless --frames N.");
         return 0;
-    }
-
-    static bool TryParse(string[] args, out bool headless, out int frames)
-    {
-        headless = false;
-        frames = 0;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--headless":
-                    headless = true;
-                    break;
-                case "--frames" when i + 1 < args.Length
-                                     && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
-                    i++;
-                    break;
-                default:
-                    Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'");
-                    return false;
-            }
-        }
-        return true;
     }
 }

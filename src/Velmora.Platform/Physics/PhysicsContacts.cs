@@ -1,0 +1,154 @@
+namespace Velmora.Platform;
+
+public static partial class Physics
+{
+    /// <summary>Two colliders in touch. Side a belongs to a body (the dynamic one when there is one).</summary>
+    sealed class ContactPair
+    {
+        public Collider a, b;
+        public int aGeneration, bGeneration;
+        public bool trigger;
+        public long stamp;
+        // Receivers: each collider's object, and its body's object when that is another one.
+        public SceneObject aObject, aBodyObject, bObject, bBodyObject;
+        public readonly Collision forA = new(), forB = new();
+    }
+
+    static readonly List<ContactPair> touching = new();
+    static readonly Stack<ContactPair> spare = new();
+    static readonly List<ContactPair> entered = new(), exited = new();
+
+    static void ResetContacts()
+    {
+        touching.Clear();
+        spare.Clear();
+        entered.Clear();
+        exited.Clear();
+    }
+
+    static void FindContacts()
+    {
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var a = bodyColliders[i];
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var b = colliders[j];
+                // Each pair of body colliders once; never a body with itself.
+                if (b.stepBody == a.stepBody || (b.stepIndex >= 0 && b.stepIndex < i)) continue;
+                bool trigger = a.isTrigger || b.isTrigger;
+                // Solid contacts need a dynamic body; triggers any body.
+                if (!trigger && a.stepBody.isKinematic && (b.stepBody == null || b.stepBody.isKinematic)) continue;
+                if (!LayersCollide(a, b) || !Geometry.Touching(a, b, Geometry.Skin)) continue;
+                Touch(a, b, trigger);
+            }
+        }
+
+        for (int i = touching.Count - 1; i >= 0; i--)
+        {
+            var pair = touching[i];
+            if (pair.stamp == stepNumber) continue;
+            touching[i] = touching[^1];
+            touching.RemoveAt(touching.Count - 1);
+            pair.forA.contacts.Clear();
+            pair.forB.contacts.Clear();
+            exited.Add(pair);
+        }
+    }
+
+    static void Touch(Collider a, Collider b, bool trigger)
+    {
+        for (int i = 0; i < touching.Count; i++)
+        {
+            var p = touching[i];
+            if (p.trigger == trigger && ((p.a == a && p.b == b) || (p.a == b && p.b == a))
+                && p.aGeneration == p.a.generation && p.bGeneration == p.b.generation)
+            {
+                p.stamp = stepNumber;
+                return;
+            }
+        }
+
+        if (!trigger && a.stepBody.isKinematic) (a, b) = (b, a);
+        var pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+        pair.a = a;
+        pair.b = b;
+        pair.aGeneration = a.generation;
+        pair.bGeneration = b.generation;
+        pair.trigger = trigger;
+        pair.stamp = stepNumber;
+        pair.aObject = a.sceneObject;
+        pair.aBodyObject = a.stepBody.sceneObject == a.sceneObject ? null : a.stepBody.sceneObject;
+        pair.bObject = b.sceneObject;
+        pair.bBodyObject = b.stepBody == null || b.stepBody.sceneObject == b.sceneObject ? null : b.stepBody.sceneObject;
+        pair.forA.collider = b;
+        pair.forB.collider = a;
+        if (!trigger) FillContact(pair);
+        touching.Add(pair);
+        entered.Add(pair);
+    }
+
+    /// <summary>The point on a's touching face, with the normal from b towards a (reversed for b).</summary>
+    static void FillContact(ContactPair pair)
+    {
+        var a = pair.a;
+        var b = pair.b;
+        Geometry.ContactFace(a, b, out int axis, out float sign);
+        var point = Geometry.FacePoint(a.now, b.now, axis, sign);
+        var normal = Geometry.Unit(axis) * sign;
+        pair.forA.contacts.Clear();
+        pair.forA.contacts.Add(new ContactPoint { point = point, normal = normal });
+        pair.forB.contacts.Clear();
+        pair.forB.contacts.Add(new ContactPoint { point = point, normal = -normal });
+        var va = a.stepBody.stepVelocity;
+        var vb = b.stepBody?.stepVelocity ?? default;
+        pair.forA.relativeVelocity = va - vb;
+        pair.forB.relativeVelocity = vb - va;
+    }
+
+    /// <summary>Ends first, then beginnings, each in the order found. State is settled before any call.</summary>
+    static void Dispatch()
+    {
+        for (int i = 0; i < exited.Count; i++) Send(exited[i], enter: false);
+        for (int i = 0; i < entered.Count; i++) Send(entered[i], enter: true);
+        entered.Clear();
+        for (int i = 0; i < exited.Count; i++)
+        {
+            var p = exited[i];
+            p.a = p.b = null;
+            p.aObject = p.aBodyObject = p.bObject = p.bBodyObject = null;
+            p.forA.collider = p.forB.collider = null;
+            spare.Push(p);
+        }
+        exited.Clear();
+    }
+
+    static void Send(ContactPair p, bool enter)
+    {
+        Deliver(p.aObject, p, toA: true, enter);
+        Deliver(p.aBodyObject, p, toA: true, enter);
+        Deliver(p.bObject, p, toA: false, enter);
+        Deliver(p.bBodyObject, p, toA: false, enter);
+    }
+
+    static void Deliver(SceneObject o, ContactPair p, bool toA, bool enter)
+    {
+        if (o == null) return;
+        var other = toA ? p.b : p.a;
+        var collision = toA ? p.forA : p.forB;
+        var components = o.components;
+        // By index: a callback may add components, which then hear the rest of this step.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.isActiveAndEnabled) continue;
+            if (p.trigger)
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            else if (enter) c.OnCollisionEnter(collision);
+            else c.OnCollisionExit(collision);
+        }
+    }
+}
