@@ -2,7 +2,7 @@
 # Installs the system packages the game and its tests need, when they are missing and we are root.
 set -euo pipefail
 packages=(
-  libgl1 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2  # a raylib window and sound
+  libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libasound2  # a raylib window and sound
   xvfb xauth                                                              # the virtual display
   libfontconfig1 fonts-noto-core fonts-noto-cjk                           # text in every language
 )

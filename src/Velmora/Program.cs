@@ -9,6 +9,7 @@ public static class Program
     static readonly Dictionary<string, string> scenes = new()
     {
         ["boot"] = Boot.sceneName,
+        ["gallery"] = GalleryScene.sceneName,
     };
 
     public static int Main(string[] args)
@@ -30,6 +31,7 @@ public static class Program
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Boot.Register();
+        GalleryScene.Register();
 
         if (options.headless)
         {
@@ -37,8 +39,48 @@ public static class Program
             HeadlessHost.Step(options.frames);
             return 0;
         }
+        return RunWindow(options, settings, firstScene);
+    }
 
-        Console.WriteLine("The game window is not wired yet; run with --headless --frames N.");
-        return 0;
+    static int RunWindow(LaunchOptions options, GameSettings settings, string firstScene)
+    {
+        try
+        {
+            WindowHost.Open("Velmora", settings.windowWidth, settings.windowHeight);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        if (settings.fullscreen) WindowHost.ToggleFullscreen();
+
+        var audio = new RaylibAudio();
+        Audio.backend = audio;
+        Action poll = RaylibInput.Poll;
+        WindowHost.beforeFrame = () =>
+        {
+            // Set every frame: an engine reset clears it.
+            Engine.pollInput = poll;
+            audio.Update();
+        };
+        WindowHost.onClose = audio.Dispose;
+
+        SceneManager.LoadSceneNow(firstScene);
+
+        int status = 0;
+        if (options.benchFrames > 0)
+            Console.WriteLine(WindowHost.Bench(options.benchFrames));
+        else if (options.screenshot != null)
+            status = WindowHost.Screenshot(options.screenshot, Math.Max(1, options.frames)) ? 0 : 1;
+        else if (options.frames > 0)
+            WindowHost.RunFrames(options.frames);
+        else
+        {
+            WindowHost.Run();
+            return 0;
+        }
+        WindowHost.Close();
+        return status;
     }
 }

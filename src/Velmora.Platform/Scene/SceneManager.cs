@@ -30,6 +30,8 @@ public static class SceneManager
     static SceneLoad pending;
 
     public static Scene activeScene => active;
+    /// <summary>The objects kept across scene loads (walked by the renderer without allocating).</summary>
+    internal static Scene keptScene => persistent;
 
     public static void Register(string name, Action builder) => builders[name] = builder;
     public static bool IsRegistered(string name) => builders.ContainsKey(name);

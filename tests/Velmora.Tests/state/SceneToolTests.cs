@@ -5,7 +5,6 @@ namespace Velmora.Tests.State;
 
 public class SceneToolTests
 {
-    sealed class Mesh : Renderer { }
 
     static SceneObject Child(SceneObject parent, string name) => new(name, parent.transform);
 
@@ -118,10 +117,10 @@ public class SceneToolTests
         var body = Child(root, "Body");
         var board = Child(root, "Skis");
         var boardPart = Child(board, "Deck");
-        var rootMesh = root.AddComponent<Mesh>();
-        var bodyMesh = body.AddComponent<Mesh>();
-        var boardMesh = board.AddComponent<Mesh>();
-        var deckMesh = boardPart.AddComponent<Mesh>();
+        var rootMesh = root.AddComponent<MeshRenderer>();
+        var bodyMesh = body.AddComponent<MeshRenderer>();
+        var boardMesh = board.AddComponent<MeshRenderer>();
+        var deckMesh = boardPart.AddComponent<MeshRenderer>();
 
         Modules.SetAllRenderer(root.transform, new[] { "Skis" }, false);
 

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Velmora.Platform;
+
+/// <summary>What a bench run measured.</summary>
+public readonly record struct BenchResult(int frames, double seconds, long allocatedBytes)
+{
+    public double framesPerSecond => seconds > 0 ? frames / seconds : 0;
+    public override string ToString() =>
+        $"{frames} frames in {seconds:0.000} s: {framesPerSecond:0.0} frames per second, {allocatedBytes} bytes allocated";
+}
+
+/// <summary>
+/// The desktop window: opens it, runs the engine's frames in it until it is closed or asked to quit,
+/// and draws each frame: every camera, then the overlays in their order. Input and audio backends
+/// hook in through <see cref="beforeFrame"/> and <see cref="onClose"/>.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>Runs at the start of every loop turn, before the engine's frame.</summary>
+    public static Action beforeFrame;
+    /// <summary>Runs when the window is about to close, before GPU resources are freed.</summary>
+    public static Action onClose;
+
+    static readonly List<(int order, Action draw)> overlays = new();
+    static readonly Action drawFrame = DrawFrame;
+    static bool quitRequested;
+    static string screenshotPath;
+    static bool screenshotSaved;
+
+    public static bool isOpen { get; private set; }
+
+    /// <summary>
+    /// Adds something drawn over the 3D picture every frame (the UI canvas, debug lines), in 2D
+    /// screen pixels. Lower orders draw first; equal orders keep the order they were added in.
+    /// </summary>
+    public static void AddOverlay(Action draw, int order = 0)
+    {
+        int i = overlays.Count;
+        while (i > 0 && overlays[i - 1].order > order) i--;
+        overlays.Insert(i, (order, draw));
+    }
+
+    public static void RemoveOverlay(Action draw) => overlays.RemoveAll(o => o.draw == draw);
+
+    /// <summary>Opens a resizable window; fails with a clear error when no display can be reached.</summary>
+    public static void Open(string title, int width = 480, int height = 800, bool vsync = true, int targetFps = 0)
+    {
+        if (isOpen) throw new InvalidOperationException("the window is already open");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("could not open a window: is a display available (DISPLAY set, or run under xvfb-run)?");
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 240);
+        Raylib.SetTargetFPS(targetFps);
+        isOpen = true;
+        quitRequested = false;
+        Gpu.Init();
+        UpdateScreenSize();
+    }
+
+    /// <summary>Runs frames until the window is closed or <see cref="Quit"/> is called, then closes it.</summary>
+    public static void Run()
+    {
+        while (isOpen && !quitRequested && !Raylib.WindowShouldClose()) Turn(Raylib.GetFrameTime());
+        Close();
+    }
+
+    public static void ToggleFullscreen() => Raylib.ToggleFullscreen();
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>Runs a number of frames (fewer if the window is closed meanwhile) and keeps the window open.</summary>
+    public static void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames && isOpen && !Raylib.WindowShouldClose(); i++) Turn(Raylib.GetFrameTime());
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames and saves the last one as a PNG at <paramref name="path"/>.
+    /// True when the file was written.
+    /// </summary>
+    public static bool Screenshot(string path, int frames)
+    {
+        if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a screenshot needs at least one frame");
+        RunFrames(frames - 1);
+        screenshotPath = Path.GetFullPath(path);
+        screenshotSaved = false;
+        RunFrames(1);
+        screenshotPath = null;
+        return screenshotSaved;
+    }
+
+    /// <summary>
+    /// Renders frames as fast as it can, without vsync or a frame cap: a few to warm up, then
+    /// <paramref name="frames"/> timed ones of a fixed 1/60 s each, counting the bytes they allocate.
+    /// </summary>
+    public static BenchResult Bench(int frames, int warmupFrames = 30)
+    {
+        if (!isOpen) throw new InvalidOperationException("open the window before a bench run");
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.DefaultDelta);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) Turn(HeadlessHost.DefaultDelta);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        return new BenchResult(frames, elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    /// <summary>Frees GPU resources and closes the window.</summary>
+    public static void Close()
+    {
+        if (!isOpen) return;
+        onClose?.Invoke();
+        Gpu.Release();
+        if (Engine.render == drawFrame) Engine.render = null;
+        Raylib.CloseWindow();
+        isOpen = false;
+    }
+
+    static void Turn(float delta)
+    {
+        UpdateScreenSize();
+        beforeFrame?.Invoke();
+        // Set every turn: an engine reset clears it.
+        Engine.render = drawFrame;
+        Engine.Frame(delta);
+    }
+
+    static void UpdateScreenSize()
+    {
+        Screen.width = Raylib.GetScreenWidth();
+        Screen.height = Raylib.GetScreenHeight();
+    }
+
+    static void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Pipeline.RenderCameras();
+        for (int i = 0; i < overlays.Count; i++) overlays[i].draw();
+        if (screenshotPath != null) SaveScreen(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    static void SaveScreen(string path)
+    {
+        // Read the back buffer before it is swapped away.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        screenshotSaved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        screenshotPath = null;
+    }
+}

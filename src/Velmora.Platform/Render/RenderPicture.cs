@@ -1,0 +1,33 @@
+namespace Velmora.Platform;
+
+/// <summary>
+/// A picture a camera draws into (see <see cref="Camera.targetTexture"/>). The UI shows it, a material
+/// can use it as its texture, and its pixels can be read back. Without a window nothing is drawn
+/// into it and reading gives nothing.
+/// </summary>
+public sealed class RenderPicture : Texture
+{
+    internal Raylib_cs.RenderTexture2D target;
+    /// <summary>A camera has drawn into it since it was made.</summary>
+    internal bool drawn;
+
+    public RenderPicture(int width, int height) : base(width, height, null) { }
+
+    /// <summary>
+    /// Copies the last drawn picture into <paramref name="rgba"/> (width × height × 4 bytes, top row
+    /// first). False, leaving the buffer as it was, when nothing has been drawn yet.
+    /// </summary>
+    public bool ReadPixels(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length < width * height * 4)
+            throw new ArgumentException($"reading a {width}x{height} picture needs {width * height * 4} bytes, not {rgba.Length}");
+        return drawn && Gpu.ready && Gpu.ReadPixels(this, rgba);
+    }
+
+    /// <summary>Draws the picture upright into a screen rectangle (pixels, y down); nothing when headless.</summary>
+    public void DrawToScreen(float x, float y, float w, float h, Color tint)
+    {
+        if (drawn && Gpu.ready) Gpu.DrawPicture(this, x, y, w, h, tint);
+    }
+}
