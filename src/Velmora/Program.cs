@@ -57,6 +57,9 @@ public static class Program
         }
         if (settings.fullscreen) WindowHost.ToggleFullscreen();
 
+        UiSystem.UseRaylib();
+        WindowHost.AddOverlay(UiSystem.Draw);
+
         var audio = new RaylibAudio();
         Audio.backend = audio;
         Action poll = RaylibInput.Poll;
@@ -66,7 +69,11 @@ public static class Program
             Engine.pollInput = poll;
             audio.Update();
         };
-        WindowHost.onClose = audio.Dispose;
+        WindowHost.onClose = () =>
+        {
+            UiSystem.Shutdown();
+            audio.Dispose();
+        };
 
         SceneManager.LoadSceneNow(firstScene);
 

@@ -108,6 +108,8 @@ public sealed class Animator : Component
             bound = controller;
             triggers = new bool[controller.triggerCount];
             bindings ??= new ClipBindingCache();
+            // Bind every clip now, so the first entry into a state allocates nothing mid-run.
+            foreach (var s in controller.states) bindings.Get(s.clip, sceneObject);
         }
         return true;
     }

@@ -11,7 +11,20 @@ public sealed class RenderPicture : Texture
     /// <summary>A camera has drawn into it since it was made.</summary>
     internal bool drawn;
 
-    public RenderPicture(int width, int height) : base(width, height, null) { }
+    public RenderPicture(int width, int height) : base(width, height, null) => picture = new UiView(this);
+
+    /// <summary>This picture as the UI shows it (a <see cref="RawImage"/>'s picture).</summary>
+    public readonly IPicture picture;
+
+    sealed class UiView : IPicture
+    {
+        readonly RenderPicture owner;
+        public UiView(RenderPicture owner) => this.owner = owner;
+        public uint textureId => owner.drawn && Gpu.ready ? owner.target.Texture.Id : 0;
+        public int width => owner.width;
+        public int height => owner.height;
+        public bool upsideDown => true;
+    }
 
     /// <summary>
     /// Copies the last drawn picture into <paramref name="rgba"/> (width × height × 4 bytes, top row

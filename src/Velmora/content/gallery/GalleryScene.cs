@@ -12,5 +12,19 @@ public static class GalleryScene
     static void Build()
     {
         Gallery3D.Build();
+        var ui = GalleryUI.Build();
+        ui.pictureSlot.picture = Gallery3D.livePicture.picture;
+        ui.pictureHint.sceneObject.SetActive(false);
+
+        // The button's sound: two quick square blips, the second a fourth higher.
+        var blip = new Envelope(0.002f, 0.05f, 0.3f, 0.05f);
+        var coin = Synth.ToClip("Coin", Synth.Mix(Synth.Tone(Waveform.Square, 988, 0.05f, blip, 0.3f),
+            Synth.Delay(Synth.Tone(Waveform.Square, 1319, 0.12f, blip, 0.3f), 0.05f)));
+        var player = ui.sceneObject.AddComponent<AudioSource>();
+        GalleryUI.soundHook = () =>
+        {
+            player.clip = coin;
+            player.Play();
+        };
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 
-namespace Velmora.Tests.Platform.Animation;
+namespace Velmora.Tests.Platform;
 
 public class AnimatorTests
 {

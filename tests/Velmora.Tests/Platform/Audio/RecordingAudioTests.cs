@@ -1,7 +1,7 @@
 using Velmora.Platform;
 using Sound = Velmora.Platform.Audio;
 
-namespace Velmora.Tests.Platform.Audio;
+namespace Velmora.Tests.Platform;
 
 public class RecordingAudioTests
 {

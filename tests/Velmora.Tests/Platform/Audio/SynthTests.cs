@@ -1,6 +1,6 @@
 using Velmora.Platform;
 
-namespace Velmora.Tests.Platform.Audio;
+namespace Velmora.Tests.Platform;
 
 public class SynthTests
 {

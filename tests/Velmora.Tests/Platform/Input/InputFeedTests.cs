@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 
-namespace Velmora.Tests.Platform.Input;
+namespace Velmora.Tests.Platform;
 
 using In = Velmora.Platform.Input;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 
-namespace Velmora.Tests.Platform.Render;
+namespace Velmora.Tests.Platform;
 
 /// <summary>A test that needs a display (the test script runs everything under a virtual one).</summary>
 public sealed class WindowFactAttribute : FactAttribute

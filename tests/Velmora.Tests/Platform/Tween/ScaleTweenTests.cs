@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 
-namespace Velmora.Tests.Platform.Tween;
+namespace Velmora.Tests.Platform;
 
 public class ScaleTweenTests
 {

@@ -1,0 +1,112 @@
+using Velmora.Platform;
+
+namespace Velmora.Tests.Platform.UI;
+
+public class TextShapingTests
+{
+    static TextLayout Lay(string text, Font font, float wrap = float.PositiveInfinity) =>
+        TextLayout.Build(text, font, 20, wrap, 1);
+
+    static List<PlacedGlyph> Line(TextLayout l, int i) =>
+        l.glyphs.GetRange(l.lines[i].firstGlyph, l.lines[i].glyphCount);
+
+    [Fact]
+    public void Arabic_letters_join_and_run_right_to_left()
+    {
+        var font = FontTable.SetA("SA");
+        const string word = "بيت"; // three letters that all join: initial, medial and final forms
+        var joined = Line(Lay(word, font), 0);
+        Assert.Equal(3, joined.Count);
+
+        // Joined forms are other glyphs than the letters drawn on their own.
+        foreach (var g in joined)
+            Assert.NotEqual(Line(Lay(word[g.charIndex].ToString(), font), 0)[0].glyph, g.glyph);
+
+        // The first letter is the rightmost.
+        Assert.Equal(new[] { 2, 1, 0 }, joined.OrderBy(g => g.x).Select(g => g.charIndex));
+    }
+
+    [Fact]
+    public void A_colour_tag_inside_an_Arabic_word_keeps_its_joins_and_colours_the_right_letters()
+    {
+        var font = FontTable.SetA("SA");
+        var plain = RichText.Parse("مر<color=green>حب</color>ا", out var colours);
+        var tagged = Line(Lay(plain, font), 0);
+        var untagged = Line(Lay("مرحبا", font), 0);
+
+        Assert.Equal(untagged.Select(g => g.glyph), tagged.Select(g => g.glyph));
+        Assert.All(tagged, g => Assert.Equal(g.charIndex is 2 or 3, colours[g.charIndex] != null));
+    }
+
+    [Theory]
+    // Left-to-right text with an Arabic word: the word reads right to left where it stands.
+    [InlineData("ab بيت", new[] { 0, 1, 5, 4, 3 })]
+    // Right-to-left text with a number: the number reads left to right, to the left of the word.
+    [InlineData("بيت 12", new[] { 4, 5, 2, 1, 0 })]
+    public void Mixed_directions_come_out_in_visual_order(string text, int[] visualChars)
+    {
+        var line = Line(Lay(text, FontTable.SetB("SA")), 0);
+        var order = line.OrderBy(g => g.x).Select(g => g.charIndex).Where(i => text[i] != ' ');
+        Assert.Equal(visualChars, order);
+    }
+
+    [Theory]
+    [InlineData("JP", "名無しさん", "CJK JP")]
+    [InlineData("KR", "이름 없음", "CJK KR")]
+    [InlineData("CN", "请稍候", "CJK SC")]
+    // A Latin font meets CJK text: it falls back to a face that has the glyphs.
+    [InlineData("EN", "日本語", "CJK")]
+    public void Each_language_gets_a_face_that_has_its_glyphs(string code, string text, string family)
+    {
+        var glyphs = Lay(text, FontTable.SetA(code)).glyphs;
+        Assert.All(glyphs, g =>
+        {
+            Assert.NotEqual(0, g.glyph);
+            Assert.Contains(family, g.face.family);
+        });
+    }
+
+    [Fact]
+    public void Every_language_finds_both_its_font_sets_installed()
+    {
+        foreach (var code in FontTable.codes)
+        {
+            var a = FontTable.SetA(code);
+            var b = FontTable.SetB(code);
+            // fontconfig answers any family with some face; the one found must be the one asked for.
+            Assert.Equal(a.family, a.primary.family);
+            Assert.Equal(b.family, b.primary.family);
+            Assert.True(a.bold && !b.bold, code);
+        }
+        Assert.Equal("Noto Naskh Arabic", FontTable.SetB("SA").family);
+        Assert.Same(FontTable.SetA("EN"), FontTable.SetA("unknown"));
+    }
+
+    [Fact]
+    public void Vietnamese_marks_and_Cyrillic_have_real_glyphs()
+    {
+        var glyphs = Lay("Tiếng Việt Chờ một chút — Подождите", FontTable.SetB("VN")).glyphs;
+        Assert.All(glyphs, g => Assert.NotEqual(0, g.glyph));
+    }
+
+    [Fact]
+    public void Lines_break_at_spaces_between_CJK_characters_and_at_line_feeds()
+    {
+        const string words = "one two three four five six seven";
+        var latin = Lay(words, FontTable.SetB("EN"), wrap: 120);
+        Assert.True(latin.lines.Count > 1);
+        Assert.All(latin.lines, l => Assert.True(l.width <= 120));
+        // No word is cut: the lines put back together with spaces are the text.
+        var lines = Enumerable.Range(0, latin.lines.Count).Select(i => Line(latin, i))
+            .Select(l => words[l.Min(g => g.charIndex)..(l.Max(g => g.charIndex) + 1)]);
+        Assert.Equal(words, string.Join(' ', lines));
+
+        var cjk = Lay("少々お待ちくださいませ少々お待ちください", FontTable.SetB("JP"), wrap: 100);
+        Assert.True(cjk.lines.Count > 1);
+        Assert.All(cjk.lines, l => Assert.True(l.width <= 100));
+
+        var breaks = Lay("a\n\nb", FontTable.SetB("EN"));
+        Assert.Equal(3, breaks.lines.Count);
+        Assert.Equal(0, breaks.lines[1].glyphCount);
+    }
+}
