@@ -68,7 +68,7 @@ public class SegmentGridTests
         float Y(int lane, float z) => layout.pickups.Single(p => p.lane == lane && p.z == z).y;
         Assert.Equal(TrackMetrics.pickupLift, Y(0, 7.5f));
         Assert.Equal(TrackMetrics.trainHeight + TrackMetrics.pickupLift, Y(1, 2.5f), 3);
-        Assert.Equal(TrackMetrics.trainHeight * 0.75f + TrackMetrics.pickupLift, Y(1, -2.5f), 3);
+        Assert.Equal(RampSurface.TopAt(7.5f, 10f, TrackMetrics.trainHeight) + TrackMetrics.pickupLift, Y(1, -2.5f), 3);
         Assert.Equal(TrackMetrics.hopLift, Y(0, -12.5f));
     }
 

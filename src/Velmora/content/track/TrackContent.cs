@@ -105,7 +105,7 @@ public static class TrackContent
         var box = o.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f, 2f, 2f);
-        info.meshShow = kit.Draw("Mesh", o.transform, kit.Pickup(item));
+        info.meshShow = kit.Draw("Mesh", o.transform, kit.Pickup(item), glowing: item == TypeItems.coin);
         info.pointFllow = new SceneObject("Point", o.transform);
         return o;
     }

@@ -191,7 +191,7 @@ internal sealed class SegmentLayout
         {
             if (o.lane != lane || o.kind != LaneSymbol.train || z < o.zNear || z > o.zFar) continue;
             if (z >= o.trainNear) return TrackMetrics.trainHeight;
-            return TrackMetrics.trainHeight * (z - o.zNear) / o.rampLength;
+            return RampSurface.TopAt(z - o.zNear, o.rampLength, TrackMetrics.trainHeight);
         }
         return 0;
     }

@@ -22,7 +22,7 @@ internal sealed class LookPalette
             skyTop = H("#3f86d6"), skyHorizon = H("#cfe7f7"), skyBelow = H("#8fa3b5"), clouds = H("#ffffffd0"),
             fog = H("#c6dff0"), sun = H("#fff3df"), ambient = H("#7f8ea6"), sunPitch = 48, sunYaw = 215, sunIntensity = 1f,
             ground = H("#62666e"), groundEdge = H("#8d9098"), ballast = H("#8a8178"), sleeper = H("#5e4b3e"),
-            rail = H("#c9ced6"), kerb = H("#b9bcc2"),
+            rail = H("#9ea6b0"), kerb = H("#b9bcc2"),
             walls = new[] { H("#6f8fa8"), H("#a7b4c2"), H("#d7c8b0"), H("#8894a6"), H("#5d7790"), H("#c2a98f"), H("#9aa7a0") },
             accents = new[] { H("#e94f37"), H("#f6c445"), H("#3bb273"), H("#2c7be5"), H("#ef7a30") },
             windows = new[] { H("#a9d8f5"), H("#cbe9fb"), H("#86c1e6"), H("#ffe9a8") },
@@ -49,8 +49,8 @@ internal sealed class LookPalette
         {
             skyTop = H("#2f8fd8"), skyHorizon = H("#e4f4fb"), skyBelow = H("#2e6f9e"), clouds = H("#ffffffe0"),
             fog = H("#cfe8f4"), sun = H("#fffaf0"), ambient = H("#7c93ab"), sunPitch = 55, sunYaw = 160, sunIntensity = 1f,
-            ground = H("#9ba1a6"), groundEdge = H("#b8bdc1"), ballast = H("#8f8f8a"), sleeper = H("#54483f"),
-            rail = H("#cfd3d8"), kerb = H("#e2e4e6"),
+            ground = H("#6f777e"), groundEdge = H("#8c9398"), ballast = H("#847f78"), sleeper = H("#4f433a"),
+            rail = H("#a7aeb6"), kerb = H("#c9cdd1"),
             walls = new[] { H("#d9d4c7"), H("#b3b9bf"), H("#8aa1b1"), H("#c9b79c") },
             accents = new[] { H("#e07b27"), H("#2b6cb0"), H("#2f9e6e"), H("#c53030"), H("#f2c230"), H("#7a4fb3") },
             windows = new[] { H("#8cc7e8"), H("#2c4a63") },
@@ -75,8 +75,8 @@ internal sealed class LookPalette
         },
         [TrackLooks.skyroad] = new LookPalette
         {
-            skyTop = H("#3557c4"), skyHorizon = H("#ffd9a6"), skyBelow = H("#fff1d8"), clouds = H("#ffffffe8"),
-            fog = H("#ffe2bc"), sun = H("#fff4d6"), ambient = H("#a99ac4"), sunPitch = 35, sunYaw = 180, sunIntensity = 1.1f,
+            skyTop = H("#2f4fb8"), skyHorizon = H("#ffcf9e"), skyBelow = H("#8f7fd6"), clouds = H("#ffffffe8"),
+            fog = H("#f6c9b4"), sun = H("#fff4d6"), ambient = H("#a99ac4"), sunPitch = 35, sunYaw = 180, sunIntensity = 1.1f,
             ground = H("#f2c14e"), groundEdge = H("#d4962a"), ballast = H("#f7d77c"), sleeper = H("#ffe9a8"),
             rail = H("#fff6d6"), kerb = H("#c9821f"),
             walls = new[] { H("#ffffff"), H("#fbe7c6") },

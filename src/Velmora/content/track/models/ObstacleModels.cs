@@ -48,21 +48,28 @@ internal static class ObstacleModels
         return b.ToMesh("HighBarrier");
     }
 
-    /// <summary>A ramp rising from the ground at its near end to the train roof at its far end.</summary>
+    /// <summary>
+    /// A ramp rising from the ground at its near end to the train roof at its far end, shaped as
+    /// its physics slab is: a short flat lip, the slope, a flat top.
+    /// </summary>
     public static void Ramp(MeshBuilder b, float length)
     {
         float h = TrackMetrics.trainHeight, w = TrackMetrics.trainWidth - 0.3f;
-        Shapes.Wedge(b, new Vector3(0, h * 0.5f, 0), new Vector3(w, h, length), H("#8d99a6"));
-        float angle = MathF.Atan2(h, length) * Mathx.Rad2Deg;
-        float slope = MathF.Sqrt(h * h + length * length);
+        float z0 = -length * 0.5f + RampSurface.nearFlat, z1 = length * 0.5f - RampSurface.farFlat, slopeLength = z1 - z0;
+        var metal = H("#8d99a6");
+        Shapes.Box(b, new Vector3(0, 0.04f, (-length * 0.5f + z0) * 0.5f), new Vector3(w, 0.08f, RampSurface.nearFlat), metal);
+        Shapes.Wedge(b, new Vector3(0, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(w, h, slopeLength), metal);
+        Shapes.Box(b, new Vector3(0, h * 0.5f, (z1 + length * 0.5f) * 0.5f), new Vector3(w, h, RampSurface.farFlat), metal);
+        float angle = MathF.Atan2(h, slopeLength) * Mathx.Rad2Deg;
+        float slope = MathF.Sqrt(h * h + slopeLength * slopeLength);
         foreach (float x in new[] { -1f, 1f })
         {
-            Shapes.Box(b, new Vector3(x * (w * 0.5f), h * 0.5f + 0.08f, 0), new Vector3(0.2f, 0.16f, slope), hazard, Shapes.Pitch(-angle));
-            Shapes.Box(b, new Vector3(x * (w * 0.5f - 0.3f), 0.4f, length * 0.5f - 0.4f), new Vector3(0.3f, 0.8f, 0.3f), post);
+            Shapes.Box(b, new Vector3(x * (w * 0.5f), h * 0.5f + 0.08f, (z0 + z1) * 0.5f), new Vector3(0.2f, 0.16f, slope), hazard, Shapes.Pitch(-angle));
+            Shapes.Box(b, new Vector3(x * (w * 0.5f), h + 0.08f, (z1 + length * 0.5f) * 0.5f), new Vector3(0.2f, 0.16f, RampSurface.farFlat), hazard);
         }
         // Cleats across the slope.
-        for (float t = 0.12f; t < 0.95f; t += 0.14f)
-            Shapes.Box(b, new Vector3(0, h * t + 0.05f, -length * 0.5f + length * t), new Vector3(w - 0.6f, 0.08f, 0.25f), H("#b0bcc8"), Shapes.Pitch(-angle));
+        for (float t = 0.1f; t < 0.95f; t += 0.14f)
+            Shapes.Box(b, new Vector3(0, h * t + 0.05f, z0 + slopeLength * t), new Vector3(w - 0.6f, 0.08f, 0.25f), H("#b0bcc8"), Shapes.Pitch(-angle));
     }
 
     /// <summary>A tall wall along one side (−1 left, +1 right) from zNear to zFar, for hoverboard rides.</summary>

@@ -18,10 +18,11 @@ internal static class PickupModels
     public static Mesh Coin()
     {
         var b = new MeshBuilder();
-        Shapes.CylinderZ(b, Vector3.Zero, 1.3f, 0.22f, gold, true);
-        Shapes.CylinderZ(b, Vector3.Zero, 0.95f, 0.3f, goldLight, true);
+        // Drawn unlit: the tones are the shading.
+        Shapes.CylinderZ(b, Vector3.Zero, 1.3f, 0.22f, H("#e0a21c"), true);
+        Shapes.CylinderZ(b, Vector3.Zero, 0.98f, 0.3f, H("#ffd23f"), true);
         // A raised bar across the face, so the spin reads even from the front.
-        Shapes.Box(b, Vector3.Zero, new Vector3(0.18f, 0.6f, 0.36f), goldDark);
+        Shapes.Box(b, Vector3.Zero, new Vector3(0.2f, 0.62f, 0.38f), H("#fff1a8"));
         return b.ToMesh("Coin");
     }
 

@@ -27,7 +27,7 @@ internal static class Scenery
         float zNear = -layout.length * 0.5f, zFar = layout.length * 0.5f;
 
         if (look == TrackLooks.skyroad) SkyRoad(m, p, zNear, zFar, ref dice);
-        else TrackBed(m.near, p, zNear, zFar);
+        else TrackBed(m.near, p, zNear, zFar, leftGround: look != TrackLooks.harbour);
 
         for (int side = -1; side <= 1; side += 2)
             foreach (var (from, to) in OpenStretches(layout, side))
@@ -70,11 +70,12 @@ internal static class Scenery
         return false;
     }
 
-    static void TrackBed(MeshBuilder b, LookPalette p, float zNear, float zFar)
+    /// <summary>The ground, and per lane a bed of ballast with sleepers and two rails; the harbour's left side is water.</summary>
+    static void TrackBed(MeshBuilder b, LookPalette p, float zNear, float zFar, bool leftGround)
     {
         float length = zFar - zNear, zc = (zNear + zFar) * 0.5f;
         Shapes.Box(b, new Vector3(0, -0.25f, zc), new Vector3(TrackMetrics.edgeX * 2, 0.5f, length), p.ground);
-        Shapes.Box(b, new Vector3(-35f, -0.3f, zc), new Vector3(55f, 0.5f, length), p.groundEdge);
+        if (leftGround) Shapes.Box(b, new Vector3(-35f, -0.3f, zc), new Vector3(55f, 0.5f, length), p.groundEdge);
         Shapes.Box(b, new Vector3(35f, -0.3f, zc), new Vector3(55f, 0.5f, length), p.groundEdge);
         for (int lane = -1; lane <= 1; lane++)
         {
@@ -83,7 +84,7 @@ internal static class Scenery
             for (float z = zNear + 0.75f; z < zFar; z += 1.5f)
                 Shapes.Box(b, new Vector3(x, 0.06f, z), new Vector3(2.6f, 0.08f, 0.45f), p.sleeper);
             foreach (float r in new[] { -0.75f, 0.75f })
-                Shapes.Box(b, new Vector3(x + r, 0.14f, zc), new Vector3(0.14f, 0.12f, length), p.rail);
+                Shapes.Box(b, new Vector3(x + r, 0.14f, zc), new Vector3(0.1f, 0.12f, length), p.rail);
         }
     }
 

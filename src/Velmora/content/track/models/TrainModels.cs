@@ -13,6 +13,7 @@ internal static class TrainModels
     const float carGap = 0.7f, wheelTop = 0.95f;
     static readonly Color underframe = Color.FromHex("#2a2d33"), wheel = Color.FromHex("#1d1f24");
     static readonly Color headlight = Color.FromHex("#fff6c8");
+    static readonly Color[] tankColours = { Color.FromHex("#2f3338"), Color.FromHex("#d9dcdf"), Color.FromHex("#4a5a3a") };
 
     /// <summary>A standing train centred on the origin, <paramref name="length"/> long along z.</summary>
     public static void Standing(MeshBuilder b, string look, float length, Dice dice)
@@ -105,7 +106,10 @@ internal static class TrainModels
         {
             // A tank wagon with a walkway on top, flat enough to run along.
             Shapes.Box(b, new Vector3(0, 1.15f, z), new Vector3(TrackMetrics.trainWidth, 0.4f, l), underframe);
-            Shapes.CylinderZ(b, new Vector3(0, 3.05f, z), 3.6f, l - 0.4f, color, true);
+            var tank = dice.Pick(tankColours);
+            Shapes.CylinderZ(b, new Vector3(0, 3.05f, z), 3.6f, l - 0.4f, tank, true);
+            foreach (float end in new[] { -1f, 1f })
+                Shapes.CylinderZ(b, new Vector3(0, 3.05f, z + end * (l * 0.5f - 0.5f)), 3.7f, 0.25f, tank * new Color(0.75f, 0.75f, 0.75f), true);
             Shapes.Box(b, new Vector3(0, top - 0.1f, z), new Vector3(1.6f, 0.2f, l - 0.8f), p.trainRoof);
             Shapes.Cylinder(b, new Vector3(0, top - 0.05f, z), new Vector3(1.0f, 0.3f, 1.0f), p.trainRoof);
             return;

@@ -353,7 +353,8 @@ internal sealed class SegmentBuilder
         box.center = plan.item == TypeItems.nextGate ? new Vector3(0, 1.2f, 0) : Vector3.Zero;
 
         // The visible model comes first: a coin is collectable only while its first child shows.
-        var mesh = kit.Draw("Mesh", o.transform, kit.Pickup(plan.item));
+        // Coins glow, so a run of them reads from afar whichever way the sun falls.
+        var mesh = kit.Draw("Mesh", o.transform, kit.Pickup(plan.item), glowing: plan.item == TypeItems.coin);
         info.meshShow = mesh;
         info.speedRotate = plan.item switch
         {

@@ -76,6 +76,20 @@ public static class MainGameScene
         look.sun = sun;
         look.looks = names;
         track.SetActive(true);
+
+        Modules.textScorePlay = ScoreLabel();
         return terrain;
+    }
+
+    static readonly Color hudInk = Color.FromHex("#fff8e6"), hudBack = Color.FromHex("#1a1f3a99");
+
+    /// <summary>The running score at the top right, on a soft dark plate so it reads over any sky.</summary>
+    static Text ScoreLabel()
+    {
+        var canvas = Ui.Canvas("HudCanvas", 10);
+        var plate = Ui.Image(canvas.transform, "ScorePlate", SpriteFactory.RoundedRect(14), hudBack, ImageType.Sliced);
+        plate.rect.Place(new Vector2(1, 1), new Vector2(-14, -14), new Vector2(190, 52));
+        var label = Ui.Label(plate.transform, "TextScore", "0000000", FontTable.SetA("EN"), 34, hudInk);
+        return label;
     }
 }

@@ -16,15 +16,22 @@ public sealed class TrackViewerControls : Component
     public SceneObject magnet;
     public bool tour = true;
 
+    // Frames the new track takes to reset its contents, ten objects a frame.
+    const int landingFrames = 20;
+
     int lane;
     int tourFrame;
+    int landFrames;
     float bob;
-    Transform model;
+    Transform model, camera;
+    float cameraHeight;
     int groundMask;
 
     public override void Start()
     {
         model = transform.Find("Model");
+        camera = Camera.main.transform;
+        cameraHeight = camera.position.Y;
         groundMask = Layers.Mask("MCG-Terrain", "MCG-Barrier");
         terrain.ResetTerrain();
     }
@@ -45,6 +52,7 @@ public sealed class TrackViewerControls : Component
             if (Input.GetKeyDown(districtKeys[i]) && i < terrain.listIndexScenesNormal.Count) ShowDistrict(terrain.listIndexScenesNormal[i]);
 
         FollowBonusRoad();
+        Land();
         Tour();
         Move();
     }
@@ -52,16 +60,28 @@ public sealed class TrackViewerControls : Component
     void ShowDistrict(int index)
     {
         if (Modules.useBonus) return;
+        // Laid as at the end of a bonus effect: obstacles close to the runner stay hidden, the world runs on.
+        Modules.statusGame = StatusGame.bonusEffect;
         terrain.SetNewScene(index);
+        landFrames = landingFrames;
         tourFrame = 0;
     }
 
+    void Land()
+    {
+        if (landFrames <= 0 || --landFrames > 0) return;
+        Modules.statusGame = StatusGame.play;
+    }
+
+    // Every district in turn, then the bonus road, then round again.
     void Tour()
     {
         if (!tour || Modules.useBonus || ++tourFrame < tourFrames) return;
         var normal = terrain.listIndexScenesNormal;
         int at = normal.IndexOf(terrain.indexScenesNow);
-        ShowDistrict(normal[(at + 1) % normal.Count]);
+        if (at == normal.Count - 1) StartBonusRoad();
+        else ShowDistrict(normal[at + 1]);
+        tourFrame = 0;
     }
 
     // The bonus road as the runner would take it: entered from the play state, run once laid, left at its end.
@@ -85,9 +105,7 @@ public sealed class TrackViewerControls : Component
                     || (terrain.runFront > 0 && shown[^1].transform.position.Z + 0.5f * shown[^1].GetComponent<TerrainInformation>().lengthTerrain < 0f);
         if (!over) return;
         Modules.useBonus = false;
-        Modules.statusGame = StatusGame.play;
-        terrain.SetNewScene(-1);
-        tourFrame = 0;
+        ShowDistrict(terrain.listIndexScenesNormal[0]);
     }
 
     void Move()
@@ -102,6 +120,11 @@ public sealed class TrackViewerControls : Component
         transform.position = p;
         bob += Time.deltaTime * 12f;
         model.localPosition = new Vector3(0, MathF.Abs(MathF.Sin(bob)) * 0.18f, 0);
+
+        // The camera keeps its place behind the runner's spot and rises with them.
+        var eye = camera.position;
+        eye.Y += (cameraHeight + p.Y - eye.Y) * Mathx.Clamp01(4f * Time.deltaTime);
+        camera.position = eye;
     }
 
     float Ground(Vector3 at)
