@@ -53,12 +53,14 @@ public static class TrackContent
     /// </summary>
     public static void BuildPools()
     {
-        var kit = new TrackKit();
-        if (Modules.poolTerrains == null || Modules.poolTerrains.destroyed) Modules.poolTerrains = BuildTerrainPool(kit);
-        if (Modules.poolOthers == null || Modules.poolOthers.destroyed) Modules.poolOthers = BuildOthers(kit);
-        if (Modules.listMissions.Count == 0) Modules.listMissions.AddRange(TokenTemplates.Missions(kit));
-        if (Modules.listChallenge.Count == 0) Modules.listChallenge.AddRange(TokenTemplates.Letters(kit));
+        TrackKit kit = null;
+        if (Missing(Modules.poolTerrains)) Modules.poolTerrains = BuildTerrainPool(kit ??= new TrackKit());
+        if (Missing(Modules.poolOthers)) Modules.poolOthers = BuildOthers(kit ??= new TrackKit());
+        if (Modules.listMissions.Count == 0) Modules.listMissions.AddRange(TokenTemplates.Missions(kit ??= new TrackKit()));
+        if (Modules.listChallenge.Count == 0) Modules.listChallenge.AddRange(TokenTemplates.Letters(kit ??= new TrackKit()));
     }
+
+    static bool Missing(SceneObject pool) => pool == null || pool.destroyed;
 
     /// <summary>Every segment design as a template, in file order.</summary>
     internal static List<SceneObject> BuildTemplates(TrackKit kit) =>

@@ -340,7 +340,8 @@ internal static class Scenery
         {
             float side = dice.Chance(0.5f) ? -1f : 1f;
             var c = new Vector3(side * dice.Range(12f, 70f), -dice.Range(12f, 35f), dice.Range(zNear, zFar));
-            Cloud(dice.Chance(0.5f) ? m.near : m.far, c, dice.Range(5f, 12f), dice.Chance(0.3f) ? p.accents[0] * new Color(1, 1, 1, 1) : p.walls[dice.Range(0, p.walls.Length)], ref dice);
+            var tint = dice.Chance(0.3f) ? p.accents[0] : dice.Pick(p.walls);
+            Cloud(dice.Chance(0.5f) ? m.near : m.far, c, dice.Range(5f, 12f), tint, ref dice);
         }
         if (dice.Chance(0.6f))
         {

@@ -30,7 +30,7 @@ public sealed class DistrictLook : Component
     public override void Update()
     {
         if (palettes == null || palettes.Length == 0) return;
-        Apply(Mathx.Clamp01(blendRate * Time.unscaledDeltaTime));
+        Apply(Mathx.Clamp01(blendRate * Time.deltaTime));
     }
 
     void Apply(float t)

@@ -44,10 +44,11 @@ public static class MainGameScene
         var sun = sunObject.AddComponent<Light>();
 
         var cameraObject = new SceneObject("MainCamera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0, 7.6f, -11.5f);
-        cameraObject.transform.rotation = Mathx.Euler(16f, 0, 0);
+        // Wide enough that all three lanes show at the runner's spot on a portrait screen.
+        cameraObject.transform.position = new Vector3(0, 8.2f, -13f);
+        cameraObject.transform.rotation = Mathx.Euler(17f, 0, 0);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 62f;
+        camera.fieldOfView = 70f;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 320f;
 

@@ -33,7 +33,10 @@ public sealed class TrackViewerControls : Component
         camera = Camera.main.transform;
         cameraHeight = camera.position.Y;
         groundMask = Layers.Mask("MCG-Terrain", "MCG-Barrier");
+        // Laid as on the menu, so nothing stands right on the runner, then running at once.
+        Modules.statusGame = StatusGame.menu;
         terrain.ResetTerrain();
+        Modules.statusGame = StatusGame.play;
     }
 
     public override void Update()
