@@ -26,7 +26,6 @@ public static class Boot
         boot.AddComponent<GetCountryPlayer>();
         boot.SetActive(true);
 
-        // The first screen (the title "Velmora" and menuWaitMoment in the chosen language) goes here
-        // once the window host lands.
+        FirstScreen.Build();
     }
 }

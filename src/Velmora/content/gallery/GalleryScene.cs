@@ -9,12 +9,28 @@ public static class GalleryScene
 
     public static void Register() => SceneManager.Register(sceneName, Build);
 
+    /// <summary>Opens the dialog once by itself and closes it again, so a still picture shows both.</summary>
+    sealed class DialogDemo : Component
+    {
+        public GalleryDialog dialog;
+
+        public override void Start()
+        {
+            Invoke(nameof(Open), 1.0f);
+            Invoke(nameof(Close), 3.5f);
+        }
+
+        void Open() => dialog.SetTrigger("TriOpen");
+        void Close() => dialog.SetTrigger("TriClose");
+    }
+
     static void Build()
     {
         Gallery3D.Build();
         var ui = GalleryUI.Build();
         ui.pictureSlot.picture = Gallery3D.livePicture.picture;
         ui.pictureHint.sceneObject.SetActive(false);
+        ui.sceneObject.AddComponent<DialogDemo>().dialog = ui.dialog;
 
         // The button's sound: two quick square blips, the second a fourth higher.
         var blip = new Envelope(0.002f, 0.05f, 0.3f, 0.05f);

@@ -186,28 +186,25 @@ public sealed class GalleryUI : Component
 }
 
 /// <summary>
-/// The gallery's dialog: "TriOpen" shows it and fades and grows it in, "TriClose" fades and shrinks
-/// it out and hides it at the end.
+/// The gallery's dialog: "TriOpen" fades and grows it in, "TriClose" fades and shrinks it out, and
+/// the end of the closing clip hides it.
 /// </summary>
 public sealed class GalleryDialog : Component
 {
-    const float Duration = 0.2f;
+    const float Duration = 0.25f;
 
-    public CanvasGroup group;
-    public Transform panel;
-
-    float shown;
-    int direction;
+    public Animator animator;
 
     public static GalleryDialog Build(Transform root, Sprite panelSprite, Sprite small)
     {
         var ink = Color.FromHex("#f2f5fa");
-        var dim = Ui.Image(root, "Dialog", null, new Color(0, 0, 0, 0.55f));
-        var d = dim.sceneObject.AddComponent<GalleryDialog>();
-        d.group = dim.sceneObject.AddComponent<CanvasGroup>();
-        var box = Ui.Image(dim.transform, "Panel", panelSprite, Color.FromHex("#2b3749"), ImageType.Sliced);
+        // The fade is on the dialog's group, so the dim and the panel fade together.
+        var dialog = Ui.Element(root, "Dialog");
+        dialog.Fill();
+        dialog.sceneObject.AddComponent<CanvasGroup>();
+        Ui.Image(dialog.transform, "Dim", null, new Color(0, 0, 0, 0.55f)).rect.Fill();
+        var box = Ui.Image(dialog.transform, "Panel", panelSprite, Color.FromHex("#2b3749"), ImageType.Sliced);
         box.rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(340, 220));
-        d.panel = box.transform;
         var title = Ui.Label(box.transform, "Title", "Dialog", FontTable.SetA("EN"), 22, ink);
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(300, 32));
         var body = Ui.Label(box.transform, "Body",
@@ -216,39 +213,31 @@ public sealed class GalleryDialog : Component
         body.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(300, 90));
         var close = Ui.Button(box.transform, "Close", small, Color.FromHex("#3d8bfd"), "Close", FontTable.SetA("EN"), 16, ink);
         close.GetComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(140, 40));
+
+        var d = dialog.sceneObject.AddComponent<GalleryDialog>();
+        d.animator = dialog.sceneObject.AddComponent<Animator>();
+        d.animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        d.animator.controller = new AnimatorController()
+            .AddState("open", new AnimationClip("open", Duration)
+                .Alpha("", (0, 0f), (Duration, 1f))
+                .Scale("Panel", (0, new Vector3(0.85f, 0.85f, 1)), (Duration, Vector3.One)))
+            .AddState("close", new AnimationClip("close", Duration)
+                .Alpha("", (0, 1f), (Duration, 0f))
+                .Scale("Panel", (0, Vector3.One), (Duration, new Vector3(0.85f, 0.85f, 1)))
+                .AddEvent(Duration, nameof(HideDialog)))
+            .AddTransition(null, "open", "TriOpen")
+            .AddTransition(null, "close", "TriClose");
         close.onClick.AddListener(() => d.SetTrigger("TriClose"));
-        dim.sceneObject.SetActive(false);
+        dialog.sceneObject.SetActive(false);
         return d;
     }
 
+    /// <summary>"TriOpen" shows the dialog first; every trigger then goes to its animator.</summary>
     public void SetTrigger(string trigger)
     {
-        if (trigger == "TriOpen")
-        {
-            sceneObject.SetActive(true);
-            direction = 1;
-        }
-        else if (trigger == "TriClose") direction = -1;
-        Show();
+        if (trigger == "TriOpen") sceneObject.SetActive(true);
+        animator.SetTrigger(trigger);
     }
 
-    public override void Update()
-    {
-        if (direction == 0) return;
-        shown = Mathx.Clamp01(shown + direction * Time.unscaledDeltaTime / Duration);
-        Show();
-        if (direction > 0 && shown >= 1) direction = 0;
-        if (direction < 0 && shown <= 0)
-        {
-            direction = 0;
-            sceneObject.SetActive(false);
-        }
-    }
-
-    void Show()
-    {
-        group.alpha = shown;
-        float s = 0.85f + 0.15f * shown * (2 - shown);
-        panel.localScale = new Vector3(s, s, 1);
-    }
+    void HideDialog() => sceneObject.SetActive(false);
 }

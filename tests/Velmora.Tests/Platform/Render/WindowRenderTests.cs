@@ -3,15 +3,6 @@ using Velmora.Platform;
 
 namespace Velmora.Tests.Platform;
 
-/// <summary>A test that needs a display (the test script runs everything under a virtual one).</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display to open a window on";
-    }
-}
-
 public class WindowRenderTests
 {
     const int W = 96, H = 64;

@@ -56,7 +56,7 @@ public class GalleryUITests
             var dialog = gallery.dialog;
             Assert.True(dialog.sceneObject.activeSelf);
             HeadlessHost.Advance(0.5f);
-            Assert.Equal(1f, dialog.group.alpha);
+            Assert.Equal(1f, dialog.GetComponent<CanvasGroup>().alpha);
 
             // The open dialog covers the page: the sound button underneath no longer hears taps.
             UiTestKit.Tap(CentreOf("PlaySound"));

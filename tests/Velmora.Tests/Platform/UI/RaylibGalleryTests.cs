@@ -5,20 +5,11 @@ using Velmora.Platform;
 
 namespace Velmora.Tests.Platform.UI;
 
-/// <summary>A test that opens a window; skipped without a display (the test script provides a virtual one).</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display to open a window on";
-    }
-}
-
 public class RaylibGalleryTests
 {
     static readonly (int r, int g, int b) gold = (255, 200, 61);
 
-    [DisplayFact]
+    [WindowFact]
     public void The_gallery_draws_through_raylib_without_allocating_and_saves_a_screenshot()
     {
         UiTestKit.Start();
