@@ -20,7 +20,7 @@ public sealed class TrackViewerControls : Component
     const int landingFrames = 20;
 
     int lane;
-    int tourFrame;
+    int tourFrame, tourStep;
     int landFrames;
     float bob;
     Transform model, camera;
@@ -81,15 +81,17 @@ public sealed class TrackViewerControls : Component
     {
         if (!tour || Modules.useBonus || ++tourFrame < tourFrames) return;
         var normal = terrain.listIndexScenesNormal;
-        int at = normal.IndexOf(terrain.indexScenesNow);
-        if (at == normal.Count - 1) StartBonusRoad();
-        else ShowDistrict(normal[at + 1]);
+        tourStep = (tourStep + 1) % (normal.Count + 1);
+        if (tourStep == normal.Count) StartBonusRoad();
+        else ShowDistrict(normal[tourStep]);
         tourFrame = 0;
     }
 
-    // The bonus road as the runner would take it: entered from the play state, run once laid, left at its end.
+    // The bonus road as the runner would take it: entered from the play state, run once laid, left
+    // at its end for the district it was entered from.
     void StartBonusRoad()
     {
+        landFrames = 0;
         Modules.useBonus = true;
         Modules.statusGame = StatusGame.bonusEffect;
         terrain.SetBonusScene();
@@ -108,7 +110,7 @@ public sealed class TrackViewerControls : Component
                     || (terrain.runFront > 0 && shown[^1].transform.position.Z + 0.5f * shown[^1].GetComponent<TerrainInformation>().lengthTerrain < 0f);
         if (!over) return;
         Modules.useBonus = false;
-        ShowDistrict(terrain.listIndexScenesNormal[0]);
+        ShowDistrict(-1);
     }
 
     void Move()
