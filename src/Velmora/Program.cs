@@ -10,6 +10,7 @@ public static class Program
     {
         ["boot"] = Boot.sceneName,
         ["gallery"] = GalleryScene.sceneName,
+        ["track"] = TrackViewer.sceneName,
     };
 
     public static int Main(string[] args)
@@ -32,6 +33,7 @@ public static class Program
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Boot.Register();
         GalleryScene.Register();
+        TrackViewer.Register();
 
         if (options.headless)
         {

@@ -27,6 +27,7 @@ public static class RaylibInput
         (Key.Num5, new[] { KeyboardKey.Five, KeyboardKey.Kp5 }), (Key.Num6, new[] { KeyboardKey.Six, KeyboardKey.Kp6 }),
         (Key.Num7, new[] { KeyboardKey.Seven, KeyboardKey.Kp7 }), (Key.Num8, new[] { KeyboardKey.Eight, KeyboardKey.Kp8 }),
         (Key.Num9, new[] { KeyboardKey.Nine, KeyboardKey.Kp9 }), (Key.Num0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }),
+        (Key.J, new[] { KeyboardKey.J }), (Key.B, new[] { KeyboardKey.B }),
     });
 
     public static void Poll()

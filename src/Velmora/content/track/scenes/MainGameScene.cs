@@ -1,0 +1,96 @@
+using System.Numerics;
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>
+/// The track world of the game scene: the camera behind and above the runner's spot, the sun, the
+/// sky and fog of the current district, the world bend and the track controller with its tuned
+/// values. The pages and the runner are added by the scene's other builders.
+/// </summary>
+public static class MainGameScene
+{
+    public const string sceneName = "MainGame";
+
+    /// <summary>Fog begins past the obstacles the runner must read and hides the far end of the track.</summary>
+    public const float fogStart = 70f, fogEnd = 215f;
+
+    public static void Register() => SceneManager.Register(sceneName, Build);
+
+    static void Build()
+    {
+        TrackContent.BuildPools();
+        BuildWorld();
+    }
+
+    /// <summary>Builds the world and returns its track controller.</summary>
+    public static TerrainController BuildWorld()
+    {
+        var names = TrackContent.DistrictNames();
+        var first = LookPalette.Of(names[0]);
+
+        var sky = new Material(ShaderKind.Sky, first.skyTop, "DistrictSky");
+        sky.SetColor("_HorizonColor", first.skyHorizon);
+        sky.SetColor("_GroundColor", first.skyBelow);
+        sky.SetColor("_CloudColor", first.clouds);
+        RenderSettings.skybox = sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = first.fog;
+        RenderSettings.fogStartDistance = fogStart;
+        RenderSettings.fogEndDistance = fogEnd;
+        RenderSettings.ambientLight = first.ambient;
+
+        var sunObject = new SceneObject("Sun");
+        var sun = sunObject.AddComponent<Light>();
+
+        var cameraObject = new SceneObject("MainCamera") { tag = "MainCamera" };
+        // Wide enough that all three lanes show at the runner's spot on a portrait screen.
+        cameraObject.transform.position = new Vector3(0, 8.2f, -13f);
+        cameraObject.transform.rotation = Mathx.Euler(17f, 0, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 70f;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 320f;
+
+        // A gentle downhill curve and a slight lean to the right, starting a little ahead.
+        var bend = new SceneObject("CurvedWorld").AddComponent<CurvedWorldController>();
+        bend.yBend = 0.9f;
+        bend.xBend = -0.35f;
+        bend.yBias = 12f;
+        bend.xBias = 20f;
+
+        var track = new SceneObject("Track");
+        track.SetActive(false);
+        var terrain = track.AddComponent<TerrainController>();
+        terrain.listIndexScenesNormal = TrackContent.NormalDistricts();
+        terrain.listIndexScenesBonus = TrackContent.BonusDistricts();
+        terrain.maxShowTerrainFront = TrackTuning.maxShowTerrainFront;
+        terrain.maxShowTerrainBack = TrackTuning.maxShowTerrainBack;
+        terrain.numEditSpeed = TrackTuning.numEditSpeed;
+        terrain.pointBySpeed = TrackTuning.pointBySpeed;
+        terrain.timeChangeSpeed = TrackTuning.timeChangeSpeed;
+        terrain.stepSpeedMove = TrackTuning.stepSpeedMove;
+        terrain.destanShowMore = TrackTuning.destanShowMore;
+        var look = track.AddComponent<DistrictLook>();
+        look.terrain = terrain;
+        look.sky = sky;
+        look.sun = sun;
+        look.looks = names;
+        track.SetActive(true);
+
+        Modules.textScorePlay = ScoreLabel();
+        return terrain;
+    }
+
+    static readonly Color hudInk = Color.FromHex("#fff8e6"), hudBack = Color.FromHex("#1a1f3a99");
+
+    /// <summary>The running score at the top right, on a soft dark plate so it reads over any sky.</summary>
+    static Text ScoreLabel()
+    {
+        var canvas = Ui.Canvas("HudCanvas", 10);
+        var plate = Ui.Image(canvas.transform, "ScorePlate", SpriteFactory.RoundedRect(14), hudBack, ImageType.Sliced);
+        plate.rect.Place(new Vector2(1, 1), new Vector2(-14, -14), new Vector2(190, 52));
+        var label = Ui.Label(plate.transform, "TextScore", "0000000", FontTable.SetA("EN"), 34, hudInk);
+        return label;
+    }
+}

@@ -1,0 +1,77 @@
+using Velmora.Platform;
+
+namespace Velmora.Tests.Content;
+
+public class TrackPoolTests
+{
+    static void Fresh()
+    {
+        Engine.Reset();
+        Modules.ApplyInitialValues();
+    }
+
+    [Fact]
+    public void The_segment_pool_holds_every_design_and_every_district_list()
+    {
+        Fresh();
+        TrackContent.BuildPools();
+
+        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        var library = SegmentLibrary.FromResources();
+        Assert.Equal(library.segments.Select(s => s.grid.code), pool.listTypeTerrain.Select(t => t.GetComponent<TerrainInformation>().codeTerrain));
+        Assert.Equal(library.districts.Select(d => d.codes), pool.listSceneTerrain.Select(d => d.listTerrain));
+        Assert.Equal(TrackContent.NormalDistricts().Concat(TrackContent.BonusDistricts()).Order(), Enumerable.Range(0, library.districts.Count));
+    }
+
+    [Fact]
+    public void The_high_lane_pools_cover_a_lane_of_thirty_and_every_coin_on_screen()
+    {
+        Fresh();
+        TrackContent.BuildPools();
+
+        var high = Modules.poolOthers.GetComponent<HighItemsController>();
+        // Coins live from where they are laid until they are put away behind the runner.
+        int onScreen = (int)MathF.Ceiling((high.farMaxItems + Modules.rangeHireBack) / high.distance) + 1;
+        Assert.True(high.listCoins.Count >= Math.Max(30, onScreen), $"{high.listCoins.Count} coins");
+        Assert.All(high.listCoins.Concat(high.listItems), o =>
+        {
+            var item = o.GetComponent<ItemInformation>();
+            Assert.True(item.heightItem, $"{o.name} must be a raised pickup, or a flight would hide it");
+            Assert.False(o.activeSelf);
+        });
+        Assert.Equal(TrackMetrics.flightHeight, high.heighItems);
+        Assert.Contains(high.listItems, o => o.GetComponent<ItemInformation>().typeItem == TypeItems.jetpack);
+        Assert.NotEmpty(high.listParCoins);
+        Assert.All(high.listParEatCoins.Concat(high.listParEatItems), o => Assert.NotNull(o.GetComponent<PlayParticle>().audioPlay));
+    }
+
+    [Fact]
+    public void Tokens_have_a_model_for_every_mission_kind_and_every_letter()
+    {
+        Fresh();
+        TrackContent.BuildPools();
+
+        Assert.True(Modules.listMissions.Count >= 4);
+        Assert.All(Modules.listMissions, m => Assert.True(m.model.isTemplate));
+        Assert.Equal(Enumerable.Range('A', 26).Select(c => ((char)c).ToString()), Modules.listChallenge.Select(c => c.value));
+        Assert.All(Modules.listChallenge, c => Assert.NotNull(c.model.GetComponent<MeshRenderer>().mesh));
+    }
+
+    [Fact]
+    public void The_pools_outlive_a_scene_load_and_are_not_built_twice()
+    {
+        Fresh();
+        SceneManager.Register("Other", () => new SceneObject("Something"));
+        TrackContent.BuildPools();
+        var terrains = Modules.poolTerrains;
+        var others = Modules.poolOthers;
+
+        SceneManager.LoadSceneNow("Other");
+        HeadlessHost.Step(1);
+        TrackContent.BuildPools();
+
+        Assert.False(terrains.destroyed || others.destroyed);
+        Assert.Same(terrains, Modules.poolTerrains);
+        Assert.Same(others, Modules.poolOthers);
+    }
+}
