@@ -31,9 +31,7 @@ public static class Program
         var settings = GameSettings.Load(args);
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
-        Boot.Register();
-        GalleryScene.Register();
-        TrackViewer.Register();
+        GameScenes.RegisterAll();
 
         if (options.headless)
         {

@@ -27,5 +27,9 @@ public static class Boot
         boot.SetActive(true);
 
         FirstScreen.Build();
+
+        // The boot object lives on so the country detection can finish; the pools load next.
+        SceneObject.DontDestroyOnLoad(boot);
+        SceneManager.LoadScene(LoadingScene.sceneName);
     }
 }

@@ -20,7 +20,23 @@ public static class MainGameScene
     static void Build()
     {
         TrackContent.BuildPools();
-        BuildWorld();
+        var terrain = BuildWorld();
+        var scene = new SceneObject("MainGame");
+        scene.AddComponent<CheckActiveMain>();
+        // Until the main page exists, the track is laid at the saved resume point as on the menu.
+        scene.AddComponent<MenuTrack>().terrain = terrain;
+    }
+
+    /// <summary>Lays the track once the controller has started.</summary>
+    sealed class MenuTrack : Component
+    {
+        public TerrainController terrain;
+
+        public override void Start()
+        {
+            Modules.statusGame = StatusGame.menu;
+            terrain.ResetTerrain();
+        }
     }
 
     /// <summary>Builds the world and returns its track controller.</summary>
@@ -85,12 +101,18 @@ public static class MainGameScene
     static readonly Color hudInk = Color.FromHex("#fff8e6"), hudBack = Color.FromHex("#1a1f3a99");
 
     /// <summary>The running score at the top right, on a soft dark plate so it reads over any sky.</summary>
-    static Text ScoreLabel()
+    static NumberText ScoreLabel()
     {
         var canvas = Ui.Canvas("HudCanvas", 10);
         var plate = Ui.Image(canvas.transform, "ScorePlate", SpriteFactory.RoundedRect(14), hudBack, ImageType.Sliced);
         plate.rect.Place(new Vector2(1, 1), new Vector2(-14, -14), new Vector2(190, 52));
-        var label = Ui.Label(plate.transform, "TextScore", "0000000", FontTable.SetA("EN"), 34, hudInk);
-        return label;
+        var label = Ui.Element(plate.transform, "TextScore");
+        label.Fill();
+        var score = label.sceneObject.AddComponent<NumberText>();
+        score.font = FontTable.SetA("EN");
+        score.fontSize = 34;
+        score.color = hudInk;
+        score.minDigits = 7;
+        return score;
     }
 }
