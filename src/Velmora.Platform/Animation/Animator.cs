@@ -108,8 +108,14 @@ public sealed class Animator : Component
             bound = controller;
             triggers = new bool[controller.triggerCount];
             bindings ??= new ClipBindingCache();
-            // Bind every clip now, so the first entry into a state allocates nothing mid-run.
-            foreach (var s in controller.states) bindings.Get(s.clip, sceneObject);
+            // Bind every clip and event routine now, so the first entry into a state allocates
+            // nothing mid-run.
+            foreach (var s in controller.states)
+            {
+                bindings.Get(s.clip, sceneObject);
+                foreach (var e in s.clip.events)
+                    foreach (var c in sceneObject.Components) c.Bound(e.functionName);
+            }
         }
         return true;
     }
