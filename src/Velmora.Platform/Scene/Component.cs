@@ -68,7 +68,6 @@ public abstract class Component
     public void CancelInvoke() => DelayedCalls.Cancel(this, null);
     public void CancelInvoke(string methodName) => DelayedCalls.Cancel(this, methodName);
     public bool IsInvoking(string methodName) => DelayedCalls.IsInvoking(this, methodName);
-    public bool IsInvoking() => DelayedCalls.IsInvoking(this, null);
 
     // Resumable routines.
     public Routine StartCoroutine(IEnumerator<object> routine) => Routines.Start(this, routine);

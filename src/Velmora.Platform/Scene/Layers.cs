@@ -36,16 +36,6 @@ public static class Layers
     public static string LayerToName(int layer) =>
         layer >= 0 && layer < names.Length ? names[layer] ?? "" : "";
 
-    /// <summary>Gives a free number a name (content may add layers of its own).</summary>
-    public static int Define(string name)
-    {
-        int existing = NameToLayer(name);
-        if (existing >= 0) return existing;
-        for (int i = 8; i < names.Length; i++)
-            if (names[i] == null) { names[i] = name; return i; }
-        throw new InvalidOperationException($"no free layer for '{name}'");
-    }
-
     /// <summary>A bit mask of the named layers, for ray casts and overlaps.</summary>
     public static int Mask(params string[] layerNames)
     {
