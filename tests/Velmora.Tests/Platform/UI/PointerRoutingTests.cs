@@ -30,6 +30,75 @@ public class PointerRoutingTests
         Assert.Equal((1, 1, 2), (belowClicks, aboveClicks, sounds));
     }
 
+    [Theory]
+    // Either canvas may appear first: only the sorting order decides which one lies on top.
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_canvas_drawn_on_top_takes_the_pointer(int firstOrder, int secondOrder)
+    {
+        var first = UiTestKit.Start();
+        first.sortingOrder = firstOrder;
+        var second = Ui.Canvas("Second", secondOrder);
+        var a = MakeButton(first.transform, "A", 100, 100);
+        var b = MakeButton(second.transform, "B", 100, 100);
+        int aClicks = 0, bClicks = 0;
+        a.onClick.AddListener(() => aClicks++);
+        b.onClick.AddListener(() => bClicks++);
+
+        UiTestKit.Tap(new Vector2(120, 120));
+
+        Assert.Equal(firstOrder > secondOrder ? (1, 0) : (0, 1), (aClicks, bClicks));
+    }
+
+    [Fact]
+    public void A_press_on_a_nested_canvas_does_not_reach_handlers_beyond_it()
+    {
+        var canvas = UiTestKit.Start();
+        var outer = MakeButton(canvas.transform, "Outer", 100, 100, 300, 300);
+        int clicks = 0;
+        outer.onClick.AddListener(() => clicks++);
+        var nested = new SceneObject("Nested", outer.transform);
+        nested.AddComponent<UIRect>();
+        nested.AddComponent<Canvas>();
+        UiTestKit.Boxed(Ui.Image(nested.transform, "Picture", null, Color.white), 150, 150, 100, 100);
+
+        UiTestKit.Tap(new Vector2(200, 200)); // on the nested canvas's picture, over the outer button
+        Assert.Equal(0, clicks);
+        UiTestKit.Tap(new Vector2(120, 120)); // on the outer button alone
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Rows_scrolled_out_under_the_mask_take_no_pointer()
+    {
+        var canvas = UiTestKit.Start();
+        var touch = Ui.TouchArea(canvas.transform);
+        int touches = 0;
+        touch.onDown.AddListener(() => touches++);
+        var scroll = UiTestKit.Boxed(Ui.ScrollView(canvas.transform, "List", null, Color.white, 0, default, out var content),
+            0, 400, 200, 200);
+        scroll.inertia = false;
+        var clicked = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            int index = i;
+            var row = Ui.Button(content.transform, "Row" + i, null, Color.white, "Row", null, 14, Color.black);
+            row.GetComponent<UIRect>().sizeDelta = new Vector2(0, 40);
+            row.onClick.AddListener(() => clicked.Add(index));
+        }
+        HeadlessHost.Step();
+
+        // Row 5 lies just below the view, hidden by the mask: the pointer passes through to what is behind.
+        UiTestKit.Tap(new Vector2(100, 380));
+        UiTestKit.DragFromTo(new Vector2(100, 380), new Vector2(100, 200), steps: 5);
+        Assert.Empty(clicked);
+        Assert.Equal(0, content.anchoredPosition.Y);
+        Assert.Equal(2, touches);
+
+        UiTestKit.Tap(new Vector2(100, 580)); // row 0, inside the view
+        Assert.Equal(new[] { 0 }, clicked);
+    }
+
     [Fact]
     public void A_release_away_from_the_button_is_no_click()
     {
