@@ -91,6 +91,8 @@ internal static class Bidi
             }
     }
 
+    const int ArabicComma = 0x060C;
+
     static Kind Classify(int cp, out bool followsPrevious)
     {
         followsPrevious = false;
@@ -101,6 +103,8 @@ internal static class Bidi
             followsPrevious = true;
             return Kind.Neutral;
         }
+        // The Arabic comma separates like any comma: it sits in the Arabic block but has no direction of its own.
+        if (cp == ArabicComma) return Kind.Neutral;
         if (IsRightToLeft(cp)) return Kind.R;
         return category is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter
             or UnicodeCategory.TitlecaseLetter or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter

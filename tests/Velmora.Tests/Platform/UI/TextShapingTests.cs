@@ -43,11 +43,30 @@ public class TextShapingTests
     [InlineData("ab بيت", new[] { 0, 1, 5, 4, 3 })]
     // Right-to-left text with a number: the number reads left to right, to the left of the word.
     [InlineData("بيت 12", new[] { 4, 5, 2, 1, 0 })]
+    // Punctuation after a Latin name inside Arabic text belongs to the Arabic sentence: the comma
+    // stands to the left of the name, not glued to its right end.
+    [InlineData("بيت Velmora، بيت", new[] { 15, 14, 13, 11, 4, 5, 6, 7, 8, 9, 10, 2, 1, 0 })]
+    [InlineData("بيت Velmora! بيت", new[] { 15, 14, 13, 11, 4, 5, 6, 7, 8, 9, 10, 2, 1, 0 })]
+    // Between two Latin names the comma is part of their left-to-right stretch, which keeps its order.
+    [InlineData("بيت Velmora،Kiki بيت", new[] { 19, 18, 17, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 2, 1, 0 })]
     public void Mixed_directions_come_out_in_visual_order(string text, int[] visualChars)
     {
         var line = Line(Lay(text, FontTable.SetB("SA")), 0);
         var order = line.OrderBy(g => g.x).Select(g => g.charIndex).Where(i => text[i] != ' ');
         Assert.Equal(visualChars, order);
+    }
+
+    [Fact]
+    public void A_label_mixing_scripts_is_shaped_in_runs_split_where_the_face_changes()
+    {
+        const string text = "Velmora 日本語 بيت";
+        var glyphs = Lay(text, FontTable.SetB("EN")).glyphs;
+        Assert.All(glyphs, g =>
+        {
+            Assert.NotEqual(0, g.glyph);
+            Assert.True(g.face.Has(text[g.charIndex]), $"'{text[g.charIndex]}' drawn from {g.face.family}");
+        });
+        Assert.Equal(3, glyphs.Select(g => g.face).Distinct().Count());
     }
 
     [Theory]
