@@ -18,16 +18,27 @@ public static class Web
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
-    public static WebRequest Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>The largest text reply kept; a longer one fails the request.</summary>
+    public const int TextLimitBytes = 1024 * 1024;
+    /// <summary>The largest picture reply kept; a longer one fails the request.</summary>
+    public const int PictureLimitBytes = 8 * 1024 * 1024;
 
-    /// <summary>Posts the fields, in the order given, as application/x-www-form-urlencoded.</summary>
+    /// <summary>A GET for a text reply of at most <see cref="TextLimitBytes"/>.</summary>
+    public static WebRequest Get(string url) => Send(url, TextLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>A GET for a picture, whose reply may be as long as <see cref="PictureLimitBytes"/>.</summary>
+    public static WebRequest GetPicture(string url) =>
+        Send(url, PictureLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>Posts the fields, in the order given, as application/x-www-form-urlencoded; the reply is text.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
     {
         var body = new List<KeyValuePair<string, string>>(fields);
-        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(body) });
+        return Send(url, TextLimitBytes,
+            () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(body) });
     }
 
-    static WebRequest Send(string url, Func<HttpRequestMessage> message)
+    static WebRequest Send(string url, int limit, Func<HttpRequestMessage> message)
     {
         var request = new WebRequest(url);
         var timeout = TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : 10);
@@ -41,11 +52,14 @@ public static class Web
             try
             {
                 using var sent = message();
-                using var reply = await client.SendAsync(sent, cancel.Token).ConfigureAwait(false);
+                // Headers only, so the body is read here under the limit rather than buffered whole by the client.
+                using var reply = await client.SendAsync(sent, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
+                    .ConfigureAwait(false);
                 status = (int)reply.StatusCode;
-                body = await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+                body = await ReadLimited(reply.Content, limit, cancel.Token).ConfigureAwait(false);
                 encoding = EncodingOf(reply.Content.Headers.ContentType);
-                failure = reply.IsSuccessStatusCode ? "" : $"HTTP {status} {reply.ReasonPhrase}".TrimEnd();
+                if (body == null) failure = $"reply larger than {limit / (1024 * 1024)} MB";
+                else failure = reply.IsSuccessStatusCode ? "" : $"HTTP {status} {reply.ReasonPhrase}".TrimEnd();
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)
             {
@@ -59,6 +73,22 @@ public static class Web
             MainThread.Post(() => request.Complete(status, body, encoding, failure));
         });
         return request;
+    }
+
+    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="limit"/> bytes.</summary>
+    static async Task<byte[]> ReadLimited(HttpContent content, int limit, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > limit) return null;
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > limit) return null;
+            body.Write(chunk, 0, read);
+        }
+        return body.ToArray();
     }
 
     static Encoding EncodingOf(MediaTypeHeaderValue type)

@@ -117,6 +117,53 @@ public sealed class WebTests : IDisposable
         Assert.Contains("timed out", late.error);
     }
 
+    static Velmora.Platform.WebRequest Fetch(string kind, string url) => kind switch
+    {
+        "text" => WebApi.Get(url),
+        "form" => WebApi.PostForm(url, new[] { new KeyValuePair<string, string>("limit", "10") }),
+        _ => WebApi.GetPicture(url),
+    };
+
+    [Theory]
+    [InlineData("text", WebApi.TextLimitBytes, true)]
+    [InlineData("text", WebApi.TextLimitBytes + 1, false)]
+    [InlineData("form", WebApi.TextLimitBytes + 1, false)]
+    [InlineData("picture", WebApi.TextLimitBytes + 1, true)]
+    [InlineData("picture", WebApi.PictureLimitBytes, true)]
+    [InlineData("picture", WebApi.PictureLimitBytes + 1, false)]
+    public void A_reply_is_kept_up_to_the_limit_of_its_kind(string kind, int size, bool kept)
+    {
+        using var server = new LoopbackHttpServer(_ => new(200, new string('x', size)));
+        var request = Fetch(kind, server.address);
+        Frames.StepUntil(() => request.isDone);
+
+        if (kept)
+        {
+            Assert.Equal("", request.error);
+            Assert.Equal(size, request.bytes.Length);
+        }
+        else
+        {
+            Assert.Equal(kind == "picture" ? "reply larger than 8 MB" : "reply larger than 1 MB", request.error);
+            Assert.Empty(request.bytes);
+        }
+    }
+
+    [Theory]
+    [InlineData("text", "reply larger than 1 MB")]
+    [InlineData("form", "reply larger than 1 MB")]
+    [InlineData("picture", "reply larger than 8 MB")]
+    public void An_endless_reply_fails_at_the_limit_and_keeps_nothing(string kind, string error)
+    {
+        using var server = new LoopbackHttpServer(_ => new(200, new string('x', 64 * 1024), endless: true));
+        var request = Fetch(kind, server.address);
+        Frames.StepUntil(() => request.isDone);
+
+        Assert.Equal(error, request.error);
+        Assert.Empty(request.bytes);
+        Assert.Equal("", request.text);
+    }
+
     [Theory]
     [InlineData("<r><status>OK</status></r>", true)]
     [InlineData("not xml at all", false)]
