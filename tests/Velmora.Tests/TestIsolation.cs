@@ -1,5 +1,10 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Velmora.Platform;
+using Velmora.Tests;
+using Xunit.Sdk;
+
+[assembly: ResetStaticStateAfterEachTest]
 
 namespace Velmora.Tests;
 
@@ -19,4 +24,15 @@ static class TestIsolation
             try { Directory.Delete(root, true); } catch (IOException) { }
         };
     }
+}
+
+/// <summary>
+/// Puts every process-wide static back after each test, so nothing one test set (a sound backend, the
+/// game's settings, the record) reaches the next. After, not before: before would undo what a test
+/// class sets up in its constructor.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+sealed class ResetStaticStateAfterEachTestAttribute : BeforeAfterTestAttribute
+{
+    public override void After(MethodInfo methodUnderTest) => StaticState.ResetAll();
 }

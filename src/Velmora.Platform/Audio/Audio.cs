@@ -13,6 +13,8 @@ public interface IAudioBackend
 public static class Audio
 {
     public static IAudioBackend backend = new RecordingAudio();
+
+    static Audio() => StaticState.Register(() => backend = new RecordingAudio());
 }
 
 /// <summary>Plays nothing; remembers every start (clip, pitch, loop) and treats a sound as playing for its length.</summary>

@@ -24,15 +24,28 @@ public static class Device
         public DateTime Now => DateTime.Now;
     }
 
-    public static IClock clock = new SystemClock();
+    static readonly IClock systemClock = new SystemClock();
+    static readonly string machineIdentifier = DeviceIdentity.Compute(
+        DeviceIdentity.machineIdFiles, Path.Combine(UserFolders.data, "machine-id"), Environment.UserName);
+    static readonly SystemLanguage localeLanguage = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+    const string DefaultPackage = "com.velmora.runner";
+
+    public static IClock clock = systemClock;
 
     /// <summary>Stable per machine and user; derived from the machine id, which it never reveals.</summary>
-    public static string uniqueIdentifier = DeviceIdentity.Compute(
-        DeviceIdentity.machineIdFiles, Path.Combine(UserFolders.data, "machine-id"), Environment.UserName);
+    public static string uniqueIdentifier = machineIdentifier;
 
     /// <summary>From the locale of the environment (LC_ALL, LC_MESSAGES, LANG).</summary>
-    public static SystemLanguage systemLanguage = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+    public static SystemLanguage systemLanguage = localeLanguage;
 
     /// <summary>The application's package identifier; the game's settings set it at start-up.</summary>
-    public static string packageIdentifier = "com.velmora.runner";
+    public static string packageIdentifier = DefaultPackage;
+
+    static Device() => StaticState.Register(() =>
+    {
+        clock = systemClock;
+        uniqueIdentifier = machineIdentifier;
+        systemLanguage = localeLanguage;
+        packageIdentifier = DefaultPackage;
+    });
 }

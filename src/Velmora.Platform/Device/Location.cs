@@ -26,11 +26,11 @@ public static class Location
 
     static int generation;
 
-    static Location() => Engine.Resetting += () =>
+    static Location() => StaticState.Register(() =>
     {
         Stop();
         outcome = LocationStatus.running;
-    };
+    });
 
     public static void Start()
     {

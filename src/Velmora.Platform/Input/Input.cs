@@ -65,6 +65,8 @@ public static class Input
 
     public static void TypeChar(char c) => typed.Enqueue(c);
 
+    static Input() => StaticState.Register(Reset);
+
     /// <summary>Nothing pressed, nothing held.</summary>
     public static void Reset()
     {

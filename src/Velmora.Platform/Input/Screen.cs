@@ -5,4 +5,6 @@ public static class Screen
 {
     public static int width = 480;
     public static int height = 800;
+
+    static Screen() => StaticState.Register(() => (width, height) = (480, 800));
 }

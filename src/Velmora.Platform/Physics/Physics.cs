@@ -23,7 +23,7 @@ public static partial class Physics
     static readonly Action<float> stepAction = Step;
     static bool installed;
 
-    static Physics() => Engine.Resetting += Reset;
+    static Physics() => StaticState.Register(Reset);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

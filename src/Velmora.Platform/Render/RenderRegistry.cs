@@ -7,7 +7,7 @@ internal static class RenderRegistry
     public static readonly List<Light> lights = new();
     public static CurvedWorldController curvedWorld;
 
-    static RenderRegistry() => Engine.Resetting += Reset;
+    static RenderRegistry() => StaticState.Register(Reset);
 
     static void Reset()
     {

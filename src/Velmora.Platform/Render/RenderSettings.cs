@@ -15,7 +15,7 @@ public static class RenderSettings
     static RenderSettings()
     {
         Reset();
-        Engine.Resetting += Reset;
+        StaticState.Register(Reset);
     }
 
     static void Reset()

@@ -26,8 +26,6 @@ public static class Engine
     public static Action<float> physicsStep;
     /// <summary>Draws the frame (set by the window host; none when headless).</summary>
     public static Action render;
-    /// <summary>Called once whenever the engine is reset, so modules can drop their state.</summary>
-    public static event Action Resetting;
 
     /// <summary>Physics steps run so far.</summary>
     public static long fixedStepCount { get; private set; }
@@ -75,24 +73,23 @@ public static class Engine
         EndOfFrame();
     }
 
-    /// <summary>Back to an empty world at time zero: no scenes, no objects, no pending work.</summary>
-    public static void Reset()
+    static Engine() => StaticState.Register(ResetWorld);
+
+    /// <summary>
+    /// Back to an empty world at time zero (no scenes, no objects, no pending work): every registered
+    /// static holder, the engine's own lists and clocks among them, back to its start.
+    /// </summary>
+    public static void Reset() => StaticState.ResetAll();
+
+    static void ResetWorld()
     {
         updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear();
         pendingStarts.Clear(); destroyObjects.Clear(); destroyComponents.Clear(); destroyLater.Clear();
         fixedClock = clock = unscaledClock = 0;
         fixedStepCount = 0;
-        Time.Reset();
-        DelayedCalls.Clear();
-        Routines.Clear();
-        MainThread.Clear();
-        SceneManager.Reset();
-        Layers.Reset();
-        Input.Reset();
         pollInput = null;
         physicsStep = null;
         render = null;
-        Resetting?.Invoke();
     }
 
     internal static void Register(Component c)

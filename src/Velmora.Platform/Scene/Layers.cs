@@ -5,7 +5,11 @@ public static class Layers
 {
     static readonly string[] names = new string[32];
 
-    static Layers() => Reset();
+    static Layers()
+    {
+        Reset();
+        StaticState.Register(Reset);
+    }
 
     /// <summary>The layers every scene can count on, at fixed numbers.</summary>
     public static void Reset()

@@ -3,8 +3,12 @@ namespace Velmora.Platform;
 /// <summary>Developer log on standard error. Players never see it.</summary>
 public static class Log
 {
+    static readonly Action<string> standardError = line => Console.Error.WriteLine(line);
+
     /// <summary>Where lines go; tests may capture them.</summary>
-    public static Action<string> sink = line => Console.Error.WriteLine(line);
+    public static Action<string> sink = standardError;
+
+    static Log() => StaticState.Register(() => sink = standardError);
 
     public static void Info(string message) => sink?.Invoke("[velmora] " + message);
     public static void Warn(string message) => sink?.Invoke("[velmora] warning: " + message);

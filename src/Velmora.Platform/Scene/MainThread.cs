@@ -15,5 +15,7 @@ public static class MainThread
         while (queue.TryDequeue(out var a)) a();
     }
 
+    static MainThread() => StaticState.Register(Clear);
+
     internal static void Clear() => queue.Clear();
 }

@@ -87,6 +87,8 @@ public static class SceneManager
         load.isDone = true;
     }
 
+    static SceneManager() => StaticState.Register(Reset);
+
     internal static void Reset()
     {
         builders.Clear();

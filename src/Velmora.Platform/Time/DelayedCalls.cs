@@ -77,6 +77,8 @@ internal static class DelayedCalls
         }
     }
 
+    static DelayedCalls() => StaticState.Register(Clear);
+
     public static void Clear()
     {
         entries.Clear();

@@ -159,5 +159,7 @@ internal static class Routines
         r.isDone = true;
     }
 
+    static Routines() => StaticState.Register(Clear);
+
     public static void Clear() => running.Clear();
 }

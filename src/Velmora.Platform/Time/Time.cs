@@ -25,6 +25,8 @@ public static class Time
         set => scale = value < 0 ? 0 : value;
     }
 
+    static Time() => StaticState.Register(Reset);
+
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;

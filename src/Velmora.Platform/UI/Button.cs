@@ -6,6 +6,8 @@ public sealed class Button : Selectable, IPointerHandler
     /// <summary>Played on every click of every button, before its own routines (the game sets it).</summary>
     public static Action clickSound;
 
+    static Button() => StaticState.Register(() => clickSound = null);
+
     public UiEvent onClick = new();
 
     public void PointerDown(in PointerEvent e)

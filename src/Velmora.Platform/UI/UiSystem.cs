@@ -19,7 +19,7 @@ public static class UiSystem
     /// <summary>The text input that takes typed characters, if any.</summary>
     public static InputField focused { get; private set; }
 
-    static UiSystem() => Engine.Resetting += Reset;
+    static UiSystem() => StaticState.Register(Reset);
 
     /// <summary>Draws through raylib from now on (needs an open window).</summary>
     public static void UseRaylib() => UseBackend(new RaylibUiBackend());

@@ -10,7 +10,9 @@ namespace Velmora.Platform;
 public static class Web
 {
     /// <summary>How long a request may take in all before it fails (a setting).</summary>
-    public static double timeoutSeconds = 10;
+    public static double timeoutSeconds = DefaultTimeoutSeconds;
+
+    const double DefaultTimeoutSeconds = 10;
 
     // One client for the process; the time-out is per request so the setting can change at any time.
     static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
@@ -22,6 +24,8 @@ public static class Web
     public const int TextLimitBytes = 1024 * 1024;
     /// <summary>The largest picture reply kept; a longer one fails the request.</summary>
     public const int PictureLimitBytes = 8 * 1024 * 1024;
+
+    static Web() => StaticState.Register(() => timeoutSeconds = DefaultTimeoutSeconds);
 
     /// <summary>A GET for a text reply of at most <see cref="TextLimitBytes"/>.</summary>
     public static WebRequest Get(string url) => Send(url, TextLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
@@ -41,7 +45,7 @@ public static class Web
     static WebRequest Send(string url, int limit, Func<HttpRequestMessage> message)
     {
         var request = new WebRequest(url);
-        var timeout = TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : 10);
+        var timeout = TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds);
         Task.Run(async () =>
         {
             int status = 0;

@@ -32,6 +32,8 @@ public sealed class GameSettings
     /// <summary>The settings in force: the defaults until <see cref="Apply"/> is called.</summary>
     public static GameSettings current = new();
 
+    static GameSettings() => StaticState.Register(() => current = new GameSettings());
+
     public static string defaultPath => Path.Combine(UserFolders.config, "settings.json");
 
     /// <summary>A setting's name and how a text becomes its value; false when the text is not valid.</summary>

@@ -1,3 +1,5 @@
+using Velmora.Platform;
+
 namespace Velmora;
 
 /// <summary>
@@ -6,7 +8,11 @@ namespace Velmora;
 /// </summary>
 public static partial class Modules
 {
-    static Modules() => ApplyInitialValues();
+    static Modules()
+    {
+        ApplyInitialValues();
+        StaticState.Register(ApplyInitialValues);
+    }
 
     /// <summary>Puts every field of the record back to its initial value (start of the process, tests).</summary>
     public static void ApplyInitialValues()
