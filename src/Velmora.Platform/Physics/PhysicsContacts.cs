@@ -119,7 +119,12 @@ public static partial class Physics
     static void Dispatch()
     {
         for (int i = 0; i < exited.Count; i++)
-            if (BeginsAgain(exited[i])) Send(exited[i], enter: false);
+        {
+            var p = exited[i];
+            if (!BeginsAgain(p)) continue;
+            p.endTold = true;
+            Send(p, enter: false);
+        }
         for (int i = 0; i < entered.Count; i++) Send(entered[i], enter: true);
         for (int i = 0; i < exited.Count; i++)
             if (!exited[i].endTold) Send(exited[i], enter: false);
@@ -136,6 +141,7 @@ public static partial class Physics
         exited.Clear();
     }
 
+    /// <summary>Whether the same two colliders also begin a touch in this step.</summary>
     static bool BeginsAgain(ContactPair ended)
     {
         for (int i = 0; i < entered.Count; i++)
@@ -143,7 +149,7 @@ public static partial class Physics
             var p = entered[i];
             if (p.trigger == ended.trigger
                 && ((p.a == ended.a && p.b == ended.b) || (p.a == ended.b && p.b == ended.a)))
-                return ended.endTold = true;
+                return true;
         }
         return false;
     }

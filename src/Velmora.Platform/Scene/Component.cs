@@ -42,6 +42,7 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
 
+    // Within one physics step, beginnings are told before ends (see Collision).
     public virtual void OnCollisionEnter(Collision collision) { }
     public virtual void OnCollisionExit(Collision collision) { }
     public virtual void OnTriggerEnter(Collider other) { }

@@ -18,15 +18,19 @@ public class FloorJoinTests
         }
     }
 
-    /// <summary>Floors under the body by what it was told, and the fewest it was ever told of after landing.</summary>
+    /// <summary>
+    /// Floors under the body by what it was told, the fewest it was ever told of after landing, and
+    /// how many pieces it met other than with its feet.
+    /// </summary>
     sealed class FloorCount : Component
     {
-        public int floors, fewest = int.MaxValue, enters;
+        public int floors, fewest = int.MaxValue, enters, notUnderfoot;
 
         public override void OnCollisionEnter(Collision c)
         {
             floors++;
             enters++;
+            if (c.GetContact(0).normal.Y < 0.99f) notUnderfoot++;
         }
 
         public override void OnCollisionExit(Collision c)
@@ -67,6 +71,7 @@ public class FloorJoinTests
 
         Assert.Equal(Joins + 1, count.enters);
         Assert.True(count.fewest >= 1, $"told of {count.fewest} floors at a join");
+        Assert.Equal(0, count.notUnderfoot);
         Assert.Equal(0f, root.transform.position.Y, Geometry.Skin);
     }
 }
