@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GameIdentity.Apply();
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine(error);

@@ -34,5 +34,5 @@ public static class Device
     public static SystemLanguage systemLanguage = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>The application's package identifier; the game's settings set it at start-up.</summary>
-    public static string packageIdentifier = "com.velmora.runner";
+    public static string packageIdentifier = "";
 }

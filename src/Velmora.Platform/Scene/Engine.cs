@@ -87,7 +87,6 @@ public static class Engine
         Routines.Clear();
         MainThread.Clear();
         SceneManager.Reset();
-        Layers.Reset();
         Input.Reset();
         pollInput = null;
         physicsStep = null;

@@ -56,8 +56,11 @@ public sealed class GameSettings
         Flag("fullscreen", (s, v) => s.fullscreen = v),
     };
 
+    // Settings are the one place of the game that reads the environment.
+#pragma warning disable RS0030
     public static GameSettings Load(string[] args) =>
         Load(args, defaultPath, Environment.GetEnvironmentVariable);
+#pragma warning restore RS0030
 
     internal static GameSettings Load(string[] args, string filePath, Func<string, string> environment)
     {
