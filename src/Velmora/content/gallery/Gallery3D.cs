@@ -80,16 +80,8 @@ public static class Gallery3D
 
     static void BuildSkyAndLight()
     {
-        var sky = new Material(ShaderKind.Sky, Palette.zenith, "GallerySky");
-        sky.SetColor("_HorizonColor", Palette.horizon);
-        sky.SetColor("_GroundColor", Palette.below);
-        sky.SetColor("_CloudColor", Palette.clouds);
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Palette.horizon;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 190f;
-        RenderSettings.ambientLight = Palette.ambient;
+        var sky = new SkyLook(Palette.zenith, Palette.horizon, Palette.below, Palette.clouds, Palette.horizon, Palette.ambient)
+            .Apply("GallerySky", 25f, 190f);
 
         var sun = new SceneObject("Sun");
         // Low in the sky ahead and to the left, so the street-facing walls on the right catch it.
