@@ -32,6 +32,7 @@ public static class Program
         var settings = GameSettings.Load(args);
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
+        Modules.ApplyShareAddress(settings.shareAddress);
         GameScenes.RegisterAll();
 
         if (options.headless)
@@ -45,6 +46,7 @@ public static class Program
 
     static int RunWindow(LaunchOptions options, GameSettings settings, string firstScene)
     {
+        FramePacing.Request(settings.frameRate, settings.vsync);
         try
         {
             WindowHost.Open("Velmora", settings.windowWidth, settings.windowHeight);
