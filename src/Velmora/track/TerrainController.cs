@@ -36,12 +36,21 @@ public class TerrainController : Component
     const float TopSpeedBack = 10f;
     const float TimeSpeedBack = 0.25f;
     const int ScoreDigits = 7;
+    // The banner's kind for a bonus road that has turned about and runs towards the runner.
+    const int BonusRoadReady = 2;
 
-    // The number and label last written to the score text, so the text is rebuilt only on change.
+    bool prepared;
 
-    public override void Start()
+    public override void Start() => Prepare();
+
+    // A page that starts before this controller may ask for a track first, so whichever comes
+    // first finds the pool and takes the window sizes the scene set.
+    void Prepare()
     {
-        if (Modules.poolTerrains != null) poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        if (prepared) return;
+        prepared = true;
+        if (poolTerrains == null && Modules.poolTerrains != null)
+            poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
     }
@@ -49,6 +58,7 @@ public class TerrainController : Component
     /// <summary>Lays the track at the saved resume point and starts the speed steps.</summary>
     public void ResetTerrain()
     {
+        Prepare();
         CancelInvoke(nameof(UpdateSpeedBack));
         CancelInvoke(nameof(UpdateSpeedMap));
         oldIndexScenesNow = -1;
@@ -69,13 +79,15 @@ public class TerrainController : Component
         runFront = 1;
         ClearTrack();
         // The first segment stands under the runner at once; the others have frames to settle.
-        for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
+        if (IsPooledScene(indexScenesNow))
+            for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
     }
 
     /// <summary>Lays a fresh forward track in another district; -1 asks for a random normal one.</summary>
     public void SetNewScene(int indexScene)
     {
+        Prepare();
         Modules.panelFakeCity?.SetActive(true);
         RestoreWindow();
         runFront = 1;
@@ -91,20 +103,25 @@ public class TerrainController : Component
         if (indexScenesNow < 0) indexScenesNow = DrawNormalSceneOtherThan(previous);
         pointCodeTerrain = 0;
         listCodeTerrain = "";
+        if (!IsPooledScene(indexScenesNow)) return;
         for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(true);
     }
 
     /// <summary>Lays the bonus road backwards from its last segment, the world standing still until the ramp-up.</summary>
     public void SetBonusScene()
     {
+        Prepare();
         Modules.panelFakeCity?.SetActive(false);
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
-        oldSpeedGame = Modules.speedGame;
+        // A bonus road entered again before the first has ended keeps the normal district and
+        // speed saved by the first; the bonus values would strand the runner in the wrong place.
+        bool fromNormal = oldIndexScenesNow == -1;
+        if (fromNormal) oldSpeedGame = Modules.speedGame;
         Modules.speedGame = 0;
         runFront = -1;
         ClearTrack();
-        oldIndexScenesNow = indexScenesNow;
+        if (fromNormal) oldIndexScenesNow = indexScenesNow;
         indexScenesNow = listIndexScenesBonus[Rng.Range(0, listIndexScenesBonus.Count)];
         runCodeTerrain = SceneSegments().Count - 1;
         pointCodeTerrain = 0;
@@ -145,8 +162,6 @@ public class TerrainController : Component
         GetListCodeTerrainNow();
         return new Vector4(x, y, Z(listShowTerrain[0]), w);
     }
-
-    /// <summary>The score as the HUD shows it: rounded half to even, at least seven digits.</summary>
 
     // After every other per-frame step, so the track moves once the runner and the HUD have acted.
     public override void LateUpdate()
@@ -252,6 +267,7 @@ public class TerrainController : Component
         Modules.startBonusRoad = true;
         runFront = 1;
         AddNewTerrain(handleSafe);
+        Modules.ShowMessageBonusRoad(BonusRoadReady);
     }
 
     // A replayed code, or a random draw by percentRan, may put one of the scheduled segment's
