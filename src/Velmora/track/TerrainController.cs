@@ -39,26 +39,27 @@ public class TerrainController : Component
     // The banner's kind for a bonus road that has turned about and runs towards the runner.
     const int BonusRoadReady = 2;
 
-    bool prepared;
+    bool windowTaken;
 
-    public override void Start() => Prepare();
+    public override void Start() => TakeWindow();
 
-    // A page that starts before this controller may ask for a track first, so whichever comes
-    // first finds the pool and takes the window sizes the scene set.
-    void Prepare()
+    // A page that starts before this controller may ask for a track first, so the window sizes the
+    // scene set are taken by whichever comes first.
+    void TakeWindow()
     {
-        if (prepared) return;
-        prepared = true;
-        if (poolTerrains == null && Modules.poolTerrains != null)
-            poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        if (windowTaken) return;
+        windowTaken = true;
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
     }
 
+    // Found on first use, for the same reason.
+    CreatePoolTerrains Pool => poolTerrains ??= Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
+
     /// <summary>Lays the track at the saved resume point and starts the speed steps.</summary>
     public void ResetTerrain()
     {
-        Prepare();
+        TakeWindow();
         CancelInvoke(nameof(UpdateSpeedBack));
         CancelInvoke(nameof(UpdateSpeedMap));
         oldIndexScenesNow = -1;
@@ -87,7 +88,7 @@ public class TerrainController : Component
     /// <summary>Lays a fresh forward track in another district; -1 asks for a random normal one.</summary>
     public void SetNewScene(int indexScene)
     {
-        Prepare();
+        TakeWindow();
         Modules.panelFakeCity?.SetActive(true);
         RestoreWindow();
         runFront = 1;
@@ -110,7 +111,7 @@ public class TerrainController : Component
     /// <summary>Lays the bonus road backwards from its last segment, the world standing still until the ramp-up.</summary>
     public void SetBonusScene()
     {
-        Prepare();
+        TakeWindow();
         Modules.panelFakeCity?.SetActive(false);
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
@@ -378,9 +379,9 @@ public class TerrainController : Component
         }
     }
 
-    bool IsPooledScene(int index) => poolTerrains != null && index >= 0 && index < poolTerrains.listUseTerrain.Count;
+    bool IsPooledScene(int index) => Pool != null && index >= 0 && index < Pool.listUseTerrain.Count;
 
-    List<SceneObject> SceneSegments() => poolTerrains.listUseTerrain[indexScenesNow].listTerrain;
+    List<SceneObject> SceneSegments() => Pool.listUseTerrain[indexScenesNow].listTerrain;
 
     // The runner's own ground probe replaces this once the runner lands; until then its height will do.
     static float GroundHeight() => Modules.mainCharacter?.transform.position.Y ?? 0;

@@ -160,14 +160,17 @@ public class TrackStreamingTests
     }
 
     [Fact]
-    public void Without_a_pool_a_reset_lays_nothing()
+    public void Without_a_pool_a_reset_lays_nothing_and_a_pool_built_later_is_found()
     {
         var track = Controller(new[] { 0 });
 
         track.ResetTerrain();
         HeadlessHost.Step(10);
-
         Assert.Empty(track.listShowTerrain);
+
+        Pool("A B C D E F");
+        track.ResetTerrain();
+        Assert.Equal("A;B;C;D", Laid(track));
     }
 
     [Theory]
