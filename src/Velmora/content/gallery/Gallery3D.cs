@@ -300,6 +300,10 @@ public static class Gallery3D
         blob.size = 2f;
         blob.heightOffset = 0.04f;
         blob.color = new Color(0.04f, 0.02f, 0.08f, 0.8f);
+        // The road's surface, for the shadow to fall on.
+        var road = new SceneObject("RoadSurface");
+        road.transform.position = new Vector3(0f, -0.5f, 2f);
+        road.AddComponent<BoxCollider>().size = new Vector3(RoadHalfWidth * 2, 1f, 20f);
         return figure;
     }
 
