@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GameIdentity.Apply();
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine(error);
@@ -31,6 +32,7 @@ public static class Program
         var settings = GameSettings.Load(args);
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
+        Modules.ApplyShareAddress(settings.shareAddress);
         GameScenes.RegisterAll();
 
         if (options.headless)
@@ -44,6 +46,7 @@ public static class Program
 
     static int RunWindow(LaunchOptions options, GameSettings settings, string firstScene)
     {
+        FramePacing.Request(settings.frameRate, settings.vsync);
         try
         {
             WindowHost.Open("Velmora", settings.windowWidth, settings.windowHeight);

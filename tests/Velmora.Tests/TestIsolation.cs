@@ -14,6 +14,7 @@ static class TestIsolation
     [ModuleInitializer]
     internal static void UseScratchFolders()
     {
+        GameIdentity.Apply();
         var root = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(root, "data"));
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(root, "config"));

@@ -19,6 +19,13 @@ public readonly record struct AnimatorStateInfo(string name, float length, float
 /// Runs a state graph on its object: plays one state's clip at a time on the model's bones or the UI
 /// element's properties, moves between states on triggers and at clip ends, and calls routines of
 /// its object at the clips' event marks. Becoming active starts over from the default state.
+/// <para>
+/// A trigger set before the animator's update is taken in that update; one set later in the frame
+/// is taken in the late pass, so the frame is drawn in the new state. A transition with a duration
+/// cross-fades: the new state is current at once and its pose blends in over the duration while the
+/// old state plays on beneath it (a fade cut short by another goes on from the pose as shown).
+/// Events fire for the current state only. Disabling clears the triggers.
+/// </para>
 /// </summary>
 public sealed class Animator : Component
 {
@@ -32,6 +39,12 @@ public sealed class Animator : Component
     ClipBindingCache bindings;
     AnimatorState state;
     double time;            // seconds into the current clip, growing on past its end
+    // The cross-fade into the current state: the state fading out (none when it fades from a
+    // kept pose), its time, and how far the fade has come.
+    bool fading;
+    AnimatorState fadeFrom;
+    double fadeFromTime;
+    float fadeElapsed, fadeDuration;
     bool fresh;             // the next advance includes the start time, so events at the start fire
     int entries;            // counts state entries: an event that changes state ends the old pass
     HashSet<string> warnedReceivers;
@@ -57,7 +70,7 @@ public sealed class Animator : Component
             Log.Warn($"animator on '{name}': no state '{stateName}'");
             return;
         }
-        Enter(s, normalizedStart);
+        Enter(s, normalizedStart, 0f);
     }
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset. A name no transition uses does nothing.</summary>
@@ -77,7 +90,7 @@ public sealed class Animator : Component
 
     public override void OnEnable()
     {
-        if (Bind() && controller.defaultState != null) Enter(controller.defaultState, 0);
+        if (Bind() && controller.defaultState != null) Enter(controller.defaultState, 0, 0f);
     }
 
     public override void OnDisable()
@@ -91,12 +104,18 @@ public sealed class Animator : Component
         if (state == null)
         {
             if (controller.defaultState == null) return;
-            Enter(controller.defaultState, 0);
+            Enter(controller.defaultState, 0, 0f);
         }
         TakeTriggeredTransition();
 
         float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        Advance(MathF.Max(0, dt * speed * state.speed));
+        Advance(MathF.Max(0, dt * speed));
+    }
+
+    /// <summary>Takes a trigger set after this frame's update, before the frame is drawn.</summary>
+    public override void LateUpdate()
+    {
+        if (Bind() && state != null) TakeTriggeredTransition();
     }
 
     bool Bind()
@@ -120,8 +139,22 @@ public sealed class Animator : Component
         return true;
     }
 
-    void Enter(AnimatorState s, float normalizedStart)
+    void Enter(AnimatorState s, float normalizedStart, float fade)
     {
+        if (fade > 0 && state != null)
+        {
+            fadeFrom = fading ? null : state;
+            fadeFromTime = time;
+            fadeElapsed = 0;
+            fadeDuration = fade;
+            fading = true;
+            bindings.Get(s.clip, sceneObject).Capture();
+        }
+        else
+        {
+            fading = false;
+            fadeFrom = null;
+        }
         state = s;
         time = Math.Max(0, normalizedStart) * (double)s.clip.length;
         fresh = true;
@@ -131,10 +164,20 @@ public sealed class Animator : Component
 
     void Sample()
     {
-        var clip = state.clip;
-        double t = clip.loop ? time % clip.length : Math.Min(time, clip.length);
-        bindings.Get(clip, sceneObject).Sample((float)t);
+        var incoming = bindings.Get(state.clip, sceneObject);
+        if (!fading)
+        {
+            incoming.Sample(ClipTime(state, time));
+            return;
+        }
+        // The kept pose under everything, the outgoing state over it, the incoming one blended in.
+        incoming.Restore();
+        if (fadeFrom != null) bindings.Get(fadeFrom.clip, sceneObject).Sample(ClipTime(fadeFrom, fadeFromTime));
+        incoming.Sample(ClipTime(state, time), fadeElapsed / fadeDuration);
     }
+
+    static float ClipTime(AnimatorState s, double time) =>
+        (float)(s.clip.loop ? time % s.clip.length : Math.Min(time, s.clip.length));
 
     void TakeTriggeredTransition()
     {
@@ -149,19 +192,30 @@ public sealed class Animator : Component
             var t = list[i];
             if (t.onEnd || !triggers[t.trigger]) continue;
             triggers[t.trigger] = false;
-            Enter(t.to, 0);
+            Enter(t.to, 0, t.duration);
             return true;
         }
         return false;
     }
 
+    /// <summary>Moves on by <paramref name="dt"/> seconds of the animator's clock times its speed.</summary>
     void Advance(float dt)
     {
         var clip = state.clip;
-        double t0 = time, t1 = time + dt;
+        double t0 = time, t1 = time + dt * state.speed;
         bool includeStart = fresh;
         fresh = false;
         time = t1;
+        if (fading)
+        {
+            if (fadeFrom != null) fadeFromTime += dt * fadeFrom.speed;
+            fadeElapsed += dt;
+            if (fadeElapsed >= fadeDuration)
+            {
+                fading = false;
+                fadeFrom = null;
+            }
+        }
         Sample();
         if (!FireEvents(clip, t0, t1, includeStart)) return;
 
@@ -170,7 +224,7 @@ public sealed class Animator : Component
         for (int i = 0; i < list.Count; i++)
             if (list[i].onEnd)
             {
-                Enter(list[i].to, 0);
+                Enter(list[i].to, 0, list[i].duration);
                 return;
             }
     }

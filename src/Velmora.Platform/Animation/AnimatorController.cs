@@ -20,19 +20,25 @@ public sealed class AnimatorState
     public override string ToString() => name;
 }
 
-/// <summary>A move between states: on a trigger, or once the state's clip has played to its end (trigger −1).</summary>
+/// <summary>
+/// A move between states: on a trigger, or once the state's clip has played to its end (trigger −1),
+/// cross-fading over a duration (0: at once).
+/// </summary>
 internal sealed class AnimatorTransition
 {
     /// <summary>The state it leaves; none for a transition from any state.</summary>
     public readonly AnimatorState from;
     public readonly AnimatorState to;
     public readonly int trigger;
+    /// <summary>Seconds over which the outgoing pose gives way to the incoming one.</summary>
+    public readonly float duration;
 
-    public AnimatorTransition(AnimatorState from, AnimatorState to, int trigger)
+    public AnimatorTransition(AnimatorState from, AnimatorState to, int trigger, float duration)
     {
         this.from = from;
         this.to = to;
         this.trigger = trigger;
+        this.duration = duration;
     }
 
     public bool onEnd => trigger < 0;
@@ -40,7 +46,8 @@ internal sealed class AnimatorTransition
 
 /// <summary>
 /// The state graph an animator runs: states by name (the first added is where it starts),
-/// transitions and the triggers they wait for. Built once at load and shared by every copy.
+/// transitions and the triggers they wait for. Transitions from any state come before a state's
+/// own. Built once at load and shared by every copy.
 /// </summary>
 /// <example>
 /// A dialog that opens, stays, and closes on "TriClose" (the closing clip hides it by an event):
@@ -75,26 +82,40 @@ public sealed class AnimatorController
         return this;
     }
 
-    /// <summary>When <paramref name="trigger"/> is set, move from <paramref name="from"/> (null: any state) to <paramref name="to"/>.</summary>
-    public AnimatorController AddTransition(string from, string to, string trigger)
+    /// <summary>
+    /// When <paramref name="trigger"/> is set, move from <paramref name="from"/> (null: any state) to
+    /// <paramref name="to"/>, cross-fading over <paramref name="duration"/> seconds.
+    /// </summary>
+    public AnimatorController AddTransition(string from, string to, string trigger, float duration = 0f)
     {
         if (string.IsNullOrEmpty(trigger)) throw new ArgumentException($"transition to '{to}' needs a trigger name");
+        CheckDuration(to, duration);
         if (!triggerIds.TryGetValue(trigger, out int id))
         {
             id = triggerIds.Count;
             triggerIds[trigger] = id;
         }
-        var t = new AnimatorTransition(from == null ? null : Need(from), Need(to), id);
+        var t = new AnimatorTransition(from == null ? null : Need(from), Need(to), id, duration);
         (from == null ? anyState : fromState[t.from.index]).Add(t);
         return this;
     }
 
-    /// <summary>When the clip of <paramref name="from"/> has played to its end, move to <paramref name="to"/>.</summary>
-    public AnimatorController AddTransitionOnEnd(string from, string to)
+    /// <summary>
+    /// When the clip of <paramref name="from"/> has played to its end, move to <paramref name="to"/>,
+    /// cross-fading over <paramref name="duration"/> seconds.
+    /// </summary>
+    public AnimatorController AddTransitionOnEnd(string from, string to, float duration = 0f)
     {
+        CheckDuration(to, duration);
         var f = Need(from);
-        fromState[f.index].Add(new AnimatorTransition(f, Need(to), -1));
+        fromState[f.index].Add(new AnimatorTransition(f, Need(to), -1, duration));
         return this;
+    }
+
+    static void CheckDuration(string to, float duration)
+    {
+        if (!(duration >= 0) || float.IsInfinity(duration))
+            throw new ArgumentException($"transition to '{to}': a cross-fade lasts 0 seconds or more, got {duration}");
     }
 
     public AnimatorState Find(string name) => name != null && byName.TryGetValue(name, out var s) ? s : null;

@@ -28,7 +28,6 @@ public static class Device
     static readonly string machineIdentifier = DeviceIdentity.Compute(
         DeviceIdentity.machineIdFiles, Path.Combine(UserFolders.data, "machine-id"), Environment.UserName);
     static readonly SystemLanguage localeLanguage = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
-    const string DefaultPackage = "com.velmora.runner";
 
     public static IClock clock = systemClock;
 
@@ -39,13 +38,13 @@ public static class Device
     public static SystemLanguage systemLanguage = localeLanguage;
 
     /// <summary>The application's package identifier; the game's settings set it at start-up.</summary>
-    public static string packageIdentifier = DefaultPackage;
+    public static string packageIdentifier = "";
 
     static Device() => StaticState.Register(() =>
     {
         clock = systemClock;
         uniqueIdentifier = machineIdentifier;
         systemLanguage = localeLanguage;
-        packageIdentifier = DefaultPackage;
+        packageIdentifier = "";
     });
 }

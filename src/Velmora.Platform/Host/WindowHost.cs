@@ -1,14 +1,30 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Velmora.Platform;
 
-/// <summary>What a bench run measured.</summary>
-public readonly record struct BenchResult(int frames, double seconds, long allocatedBytes)
+/// <summary>What a bench run measured: the whole run and the spread of its frame times.</summary>
+public readonly record struct BenchResult(int frames, double seconds, double p50Ms, double p99Ms, double maxMs,
+    long allocatedBytes)
 {
     public double framesPerSecond => seconds > 0 ? frames / seconds : 0;
-    public override string ToString() =>
-        $"{frames} frames in {seconds:0.000} s: {framesPerSecond:0.0} frames per second, {allocatedBytes} bytes allocated";
+
+    /// <summary>The result of frames that took <paramref name="frameMs"/> milliseconds each.</summary>
+    public static BenchResult Of(double[] frameMs, long allocatedBytes)
+    {
+        var sorted = (double[])frameMs.Clone();
+        Array.Sort(sorted);
+        return new BenchResult(frameMs.Length, frameMs.Sum() / 1000, Percentile(sorted, 0.50), Percentile(sorted, 0.99),
+            sorted.Length == 0 ? 0 : sorted[^1], allocatedBytes);
+    }
+
+    // Nearest rank: the smallest time that at least that share of the frames stay within.
+    static double Percentile(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"{frames} frames in {seconds:0.000} s: {framesPerSecond:0.0} frames per second, p50 {p50Ms:0.00} ms, p99 {p99Ms:0.00} ms, max {maxMs:0.00} ms, {allocatedBytes} bytes allocated");
 }
 
 /// <summary>
@@ -28,6 +44,7 @@ public static class WindowHost
     static bool quitRequested;
     static string screenshotPath;
     static bool screenshotSaved;
+    static bool benching;
 
     public static bool isOpen { get; private set; }
 
@@ -44,13 +61,20 @@ public static class WindowHost
 
     public static void RemoveOverlay(Action draw) => overlays.RemoveAll(o => o.draw == draw);
 
-    /// <summary>Opens a resizable window; fails with a clear error when no display can be reached.</summary>
-    public static void Open(string title, int width = 480, int height = 800, bool vsync = true, int targetFps = 0)
+    /// <summary>
+    /// Opens a resizable window paced as <see cref="FramePacing"/> asks; fails with a clear error when
+    /// no display can be reached. A window larger than the display is made to fit it, each side on its own.
+    /// </summary>
+    public static void Open(string title, int width = 480, int height = 800)
     {
         if (isOpen) throw new InvalidOperationException("the window is already open");
+        var display = DisplayCheck.Probe();
+        if (!display.found) throw new InvalidOperationException(display.problem);
+        if (display.width > 0) (width, height) = Fit(width, height, display.width, display.height);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (FramePacing.vSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -58,11 +82,33 @@ public static class WindowHost
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 240);
-        Raylib.SetTargetFPS(targetFps);
+        FitToMonitor();
+        Raylib.SetTargetFPS(FramePacing.targetFrameRate);
+        FramePacing.changed = false;
         isOpen = true;
         quitRequested = false;
         Gpu.Init();
         UpdateScreenSize();
+    }
+
+    /// <summary>The size kept within the display, each side on its own.</summary>
+    internal static (int width, int height) Fit(int width, int height, int displayWidth, int displayHeight)
+    {
+        var fitted = (Math.Min(width, displayWidth), Math.Min(height, displayHeight));
+        if (fitted != (width, height))
+            Log.Warn($"a window of {width}x{height} does not fit the display of {displayWidth}x{displayHeight}; opening {fitted.Item1}x{fitted.Item2}");
+        return fitted;
+    }
+
+    // Where the display could not be measured beforehand (Wayland), the monitor tells.
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (fw, fh) = Fit(w, h, mw, mh);
+        if ((fw, fh) != (w, h)) Raylib.SetWindowSize(fw, fh);
     }
 
     /// <summary>Runs frames until the window is closed or <see cref="Quit"/> is called, then closes it.</summary>
@@ -99,20 +145,29 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Renders frames as fast as it can, without vsync or a frame cap: a few to warm up, then
-    /// <paramref name="frames"/> timed ones of a fixed 1/60 s each, counting the bytes they allocate.
+    /// Renders frames as fast as it can, without vsync or a frame cap whatever the game asks: a few to
+    /// warm up, then <paramref name="frames"/> timed ones of a fixed 1/60 s each, counting the bytes
+    /// they allocate. The pacing asked for before comes back afterwards.
     /// </summary>
     public static BenchResult Bench(int frames, int warmupFrames = 30)
     {
         if (!isOpen) throw new InvalidOperationException("open the window before a bench run");
+        benching = true;
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
         for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.DefaultDelta);
+        var frameMs = new double[frames];
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) Turn(HeadlessHost.DefaultDelta);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        return new BenchResult(frames, elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Turn(HeadlessHost.DefaultDelta);
+            frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        benching = false;
+        FramePacing.changed = true;
+        return BenchResult.Of(frameMs, allocated);
     }
 
     /// <summary>Frees GPU resources and closes the window.</summary>
@@ -128,11 +183,20 @@ public static class WindowHost
 
     static void Turn(float delta)
     {
+        if (FramePacing.changed && !benching) ApplyPacing();
         UpdateScreenSize();
         beforeFrame?.Invoke();
         // Set every turn: an engine reset clears it.
         Engine.render = drawFrame;
         Engine.Frame(delta);
+    }
+
+    static void ApplyPacing()
+    {
+        FramePacing.changed = false;
+        if (FramePacing.vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(FramePacing.targetFrameRate);
     }
 
     static void UpdateScreenSize()

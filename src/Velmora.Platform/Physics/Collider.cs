@@ -55,6 +55,14 @@ public struct ContactPoint
 /// <summary>
 /// What a contact callback is told: the other collider, its object and the contact points. One
 /// instance per pair of colliders, reused: read it during the callback, do not keep it.
+/// <para>
+/// Order: contacts and triggers are told after the physics step that found them, all of a step
+/// together. Within one step every beginning comes before every end, so a body that passes from
+/// one touching floor to the next hears "entered the next" before "left the last", even when both
+/// happen in the same step; a counter of floors never reads zero at a join. Only a pair that ends
+/// and begins again in the same step (a collider switched off and on) hears its end first.
+/// Beginnings, and likewise ends, come in the order the step found them.
+/// </para>
 /// </summary>
 public sealed class Collision
 {
@@ -63,6 +71,8 @@ public sealed class Collision
     public Transform transform => collider?.transform;
     /// <summary>On enter, one point: the middle of the touching patch, on the moving body's face. Empty on exit.</summary>
     public readonly List<ContactPoint> contacts = new();
+    /// <summary>Where this touch began: the point told on its enter, still there on its exit.</summary>
+    public ContactPoint firstContact;
     /// <summary>Velocity of the receiver's body relative to the other's when the contact began.</summary>
     public Vector3 relativeVelocity;
     public int contactCount => contacts.Count;

@@ -9,6 +9,8 @@ public static partial class Physics
         public int aGeneration, bGeneration;
         public bool trigger;
         public long stamp;
+        // Its end was told ahead of this step's beginnings.
+        public bool endTold;
         // Receivers: each collider's object, and its body's object when that is another one.
         public SceneObject aObject, aBodyObject, bObject, bBodyObject;
         public readonly Collision forA = new(), forB = new();
@@ -100,17 +102,32 @@ public static partial class Physics
         pair.forA.contacts.Add(new ContactPoint { point = point, normal = normal });
         pair.forB.contacts.Clear();
         pair.forB.contacts.Add(new ContactPoint { point = point, normal = -normal });
+        pair.forA.firstContact = pair.forA.contacts[0];
+        pair.forB.firstContact = pair.forB.contacts[0];
         var va = a.stepBody.stepVelocity;
         var vb = b.stepBody?.stepVelocity ?? default;
         pair.forA.relativeVelocity = va - vb;
         pair.forB.relativeVelocity = vb - va;
     }
 
-    /// <summary>Ends first, then beginnings, each in the order found. State is settled before any call.</summary>
+    /// <summary>
+    /// Beginnings before ends, so a body passing from one floor piece to the next, touching both or
+    /// leaving one in the very step it reaches the other, never hears of having no floor. The one
+    /// exception is a pair that ends and begins again in the same step (a collider switched off and
+    /// on): its end comes first. State is settled before any call.
+    /// </summary>
     static void Dispatch()
     {
-        for (int i = 0; i < exited.Count; i++) Send(exited[i], enter: false);
+        for (int i = 0; i < exited.Count; i++)
+        {
+            var p = exited[i];
+            if (!BeginsAgain(p)) continue;
+            p.endTold = true;
+            Send(p, enter: false);
+        }
         for (int i = 0; i < entered.Count; i++) Send(entered[i], enter: true);
+        for (int i = 0; i < exited.Count; i++)
+            if (!exited[i].endTold) Send(exited[i], enter: false);
         entered.Clear();
         for (int i = 0; i < exited.Count; i++)
         {
@@ -118,9 +135,23 @@ public static partial class Physics
             p.a = p.b = null;
             p.aObject = p.aBodyObject = p.bObject = p.bBodyObject = null;
             p.forA.collider = p.forB.collider = null;
+            p.endTold = false;
             spare.Push(p);
         }
         exited.Clear();
+    }
+
+    /// <summary>Whether the same two colliders also begin a touch in this step.</summary>
+    static bool BeginsAgain(ContactPair ended)
+    {
+        for (int i = 0; i < entered.Count; i++)
+        {
+            var p = entered[i];
+            if (p.trigger == ended.trigger
+                && ((p.a == ended.a && p.b == ended.b) || (p.a == ended.b && p.b == ended.a)))
+                return true;
+        }
+        return false;
     }
 
     static void Send(ContactPair p, bool enter)

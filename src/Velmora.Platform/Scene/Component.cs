@@ -42,6 +42,7 @@ public abstract class Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
 
+    // Within one physics step, beginnings are told before ends (see Collision).
     public virtual void OnCollisionEnter(Collision collision) { }
     public virtual void OnCollisionExit(Collision collision) { }
     public virtual void OnTriggerEnter(Collider other) { }
@@ -75,13 +76,16 @@ public abstract class Component
     public void StopCoroutine(Routine routine) => Routines.Stop(routine);
     public void StopAllCoroutines() => Routines.StopAll(this);
 
-    /// <summary>A parameterless method of this component by name, bound once and reused.</summary>
+    /// <summary>
+    /// A parameterless method of this component by name that returns nothing, bound once and
+    /// reused; null when there is none.
+    /// </summary>
     internal Action Bound(string methodName)
     {
         boundCalls ??= new Dictionary<string, Action>();
         if (boundCalls.TryGetValue(methodName, out var a)) return a;
         var m = MethodCache.Find(GetType(), methodName, 0);
-        a = m == null ? null : (Action)m.CreateDelegate(typeof(Action), this);
+        a = m == null || m.ReturnType != typeof(void) ? null : (Action)m.CreateDelegate(typeof(Action), this);
         boundCalls[methodName] = a;
         return a;
     }

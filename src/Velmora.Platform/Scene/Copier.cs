@@ -11,7 +11,8 @@ public sealed class CopiedAttribute : Attribute { }
 /// <summary>
 /// Deep copies of object trees. Every component is made anew (its private run-time state starts
 /// fresh) and its public fields are copied; a reference into the copied tree points at the copy,
-/// one outside it keeps its target; lists, arrays and [Serializable] data classes are copied too.
+/// one outside it keeps its target; lists, arrays, dictionaries, sets and [Serializable] data classes
+/// are copied too, and any other collection is refused rather than shared.
 /// </summary>
 internal static class Copier
 {
@@ -28,25 +29,28 @@ internal static class Copier
         foreach (var pair in map)
             if (pair.Key is Component c) pairs.Add((c, (Component)pair.Value));
         foreach (var (src, dst) in pairs)
-            {
-                foreach (var f in Fields(src.GetType()))
-                    f.SetValue(dst, Remap(f.GetValue(src), map));
-                dst.enabled = src.enabled;
-                dst.CopyFrom(src);
-            }
+        {
+            foreach (var f in Fields(src.GetType()))
+                f.SetValue(dst, CopyField(src, f, map));
+            dst.enabled = src.enabled;
+            dst.CopyFrom(src);
+        }
 
-        // Attach last: Awake and OnEnable see fully copied fields.
+        // Attach last: Awake and OnEnable see fully copied fields and the asked placement.
         var t = copy.transform;
         if (placeInWorld)
         {
-            t.SetParent(parent, false);
-            t.position = world.Value.position;
-            t.rotation = world.Value.rotation;
+            var (position, rotation) = world.Value;
+            if (parent != null)
+            {
+                Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent);
+                position = Vector3.Transform(position, toParent);
+                rotation = Quaternion.Inverse(parent.rotation) * rotation;
+            }
+            t.localPosition = position;
+            t.localRotation = rotation;
         }
-        else
-        {
-            t.SetParent(parent, false);
-        }
+        t.SetParent(parent, false);
         if (parent == null) copy.JoinActiveScene();
         return copy;
     }
@@ -77,6 +81,19 @@ internal static class Copier
         return dst;
     }
 
+    static object CopyField(Component src, FieldInfo field, Dictionary<object, object> map)
+    {
+        try
+        {
+            return Remap(field.GetValue(src), map);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new NotSupportedException(
+                $"Cannot copy {src.GetType().Name}.{field.Name} on '{src.sceneObject.name}': {e.Message}", e);
+        }
+    }
+
     static object Remap(object value, Dictionary<object, object> map)
     {
         switch (value)
@@ -100,6 +117,29 @@ internal static class Copier
             foreach (var item in (IList)value) list.Add(Remap(item, map));
             return list;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var dictionary = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in (IDictionary)value)
+                dictionary.Add(Remap(entry.Key, map), Remap(entry.Value, map));
+            return dictionary;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var set = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            var add = type.GetMethod("Add")!;
+            var item = new object[1];
+            foreach (var element in (IEnumerable)value)
+            {
+                item[0] = Remap(element, map);
+                add.Invoke(set, item);
+            }
+            return set;
+        }
+        // Any other collection would end up shared between the original and its copies.
+        if (value is ICollection)
+            throw new NotSupportedException(
+                $"a {type.Name} would be shared by every copy; hold a list, an array, a dictionary or a set instead");
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly && !type.IsSubclassOf(typeof(Delegate)))
         {
             if (map.TryGetValue(value, out var done)) return done;

@@ -10,7 +10,10 @@ public static class Log
 
     static Log() => StaticState.Register(() => sink = standardError);
 
-    public static void Info(string message) => sink?.Invoke("[velmora] " + message);
-    public static void Warn(string message) => sink?.Invoke("[velmora] warning: " + message);
-    public static void Error(string message) => sink?.Invoke("[velmora] error: " + message);
+    /// <summary>Put before every line so the application's lines stand out; the application sets it.</summary>
+    public static string prefix = "";
+
+    public static void Info(string message) => sink?.Invoke(prefix + message);
+    public static void Warn(string message) => sink?.Invoke(prefix + "warning: " + message);
+    public static void Error(string message) => sink?.Invoke(prefix + "error: " + message);
 }

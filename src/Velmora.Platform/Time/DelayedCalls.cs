@@ -18,16 +18,23 @@ internal static class DelayedCalls
 
     static readonly List<Entry> entries = new();
     static readonly Stack<Entry> spare = new();
+    static readonly List<Entry> dueNow = new();
     static double now => Time.time;
 
+    /// <summary>
+    /// Registers a call of a parameterless routine that returns nothing; any other name is
+    /// reported here, at registration, and not registered.
+    /// </summary>
     public static void Add(Component owner, string name, float delay, float period)
     {
-        var call = owner.Bound(name);
-        if (call == null)
+        var method = MethodCache.Find(owner.GetType(), name, 0);
+        if (method == null || method.ReturnType != typeof(void))
         {
-            Log.Warn($"Invoke: {owner.GetType().Name} has no routine '{name}'");
+            Log.Warn($"Invoke: {owner.GetType().Name}.{name} cannot be called by name: "
+                + (method == null ? "no routine without parameters has that name" : $"it returns a value ({method.ReturnType.Name})"));
             return;
         }
+        var call = owner.Bound(name);
         var e = spare.Count > 0 ? spare.Pop() : new Entry();
         e.owner = owner; e.name = name; e.call = call;
         e.due = Time.time + MathF.Max(0, delay);
@@ -55,18 +62,31 @@ internal static class DelayedCalls
         return false;
     }
 
+    /// <summary>
+    /// Runs the calls due by now, earliest due first and in the order they were made among equals.
+    /// Calls made while these run wait for the next frame.
+    /// </summary>
     public static void RunDue()
     {
-        // Calls added while running wait for the next frame.
-        int n = entries.Count;
-        for (int i = 0; i < n; i++)
+        // Entries are kept in the order they were made; a stable insertion keeps that among equals.
+        dueNow.Clear();
+        for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
             if (e.cancelled || e.due > Time.time + 1e-6) continue;
+            int at = dueNow.Count;
+            while (at > 0 && dueNow[at - 1].due > e.due) at--;
+            dueNow.Insert(at, e);
+        }
+        for (int i = 0; i < dueNow.Count; i++)
+        {
+            var e = dueNow[i];
+            if (e.cancelled) continue; // by an earlier call of this frame
             if (e.period < 0) e.cancelled = true;
             else e.due += e.period > 0 ? e.period : Time.deltaTime;
             if (!e.owner.destroyed) e.call();
         }
+        dueNow.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -83,5 +103,6 @@ internal static class DelayedCalls
     {
         entries.Clear();
         spare.Clear();
+        dueNow.Clear();
     }
 }

@@ -14,19 +14,19 @@ public static class Boot
 
     static void Build()
     {
-        // The sound players, icons and effects on the resource holder serve every later scene.
-        var resources = new SceneObject("ListResources");
-        SceneObject.DontDestroyOnLoad(resources);
+        // The sound players, sounds and icons on the resource holder serve every later scene.
+        var resources = ResourceHolder.Build();
 
         // Built inactive so the loader's fields are set before it wakes; it wakes first, so the
         // country detection after it finds the saved data in place.
         var boot = new SceneObject("Boot");
         boot.SetActive(false);
-        boot.AddComponent<LoadDataGame>().listResources = resources;
+        boot.AddComponent<LoadDataGame>().listResources = resources.sceneObject;
         boot.AddComponent<GetCountryPlayer>();
         boot.SetActive(true);
 
-        FirstScreen.Build();
+        // In the language the saved data chose; the holder puts the wait line on it when it starts.
+        resources.textLabel = FirstScreen.Build();
 
         // The boot object lives on so the country detection can finish; the pools load next.
         SceneObject.DontDestroyOnLoad(boot);

@@ -28,6 +28,9 @@ public sealed class GameSettings
     public int windowWidth = 480;
     public int windowHeight = 800;
     public bool fullscreen;
+    /// <summary>Frames per second the window holds; 0 runs uncapped (for measuring).</summary>
+    public int frameRate = 60;
+    public bool vsync;
 
     /// <summary>The settings in force: the defaults until <see cref="Apply"/> is called.</summary>
     public static GameSettings current = new();
@@ -56,10 +59,15 @@ public sealed class GameSettings
         Whole("windowWidth", 1, 16384, (s, v) => s.windowWidth = v),
         Whole("windowHeight", 1, 16384, (s, v) => s.windowHeight = v),
         Flag("fullscreen", (s, v) => s.fullscreen = v),
+        Whole("frameRate", 0, 1000, (s, v) => s.frameRate = v),
+        Flag("vsync", (s, v) => s.vsync = v),
     };
 
+    // Settings are the one place of the game that reads the environment.
+#pragma warning disable RS0030
     public static GameSettings Load(string[] args) =>
         Load(args, defaultPath, Environment.GetEnvironmentVariable);
+#pragma warning restore RS0030
 
     internal static GameSettings Load(string[] args, string filePath, Func<string, string> environment)
     {

@@ -47,6 +47,11 @@ public sealed class LaunchOptions
                     return false;
             }
         }
+        if (options.headless && (options.screenshot != null || options.benchFrames > 0))
+        {
+            error = "--headless draws nothing, so it cannot take --screenshot or --bench-frames";
+            return false;
+        }
         if (options.headless && options.frames <= 0)
         {
             error = "--headless needs --frames N";

@@ -52,19 +52,27 @@ public static partial class Modules
     /// <summary>Server page that redirects a shared link.</summary>
     public static string linkChange;
 
-    /// <summary>Points every endpoint and share link at the server at <paramref name="address"/>.</summary>
+    /// <summary>Points every endpoint at the leaderboard and missions server at <paramref name="address"/>.</summary>
     public static void ApplyServerAddress(string address)
     {
-        string root = (address ?? "").TrimEnd('/') + "/";
+        string root = Root(address);
         linkPost = root + "PostScoreVM.php";
         linkGet = root + "GetScoreVM.php";
         linkGetCountry = root + "GetScoreCountryVM.php";
         linkGetDataMultiplayer = root + "GetDataMultiplayerVM.php";
         linkGetMissions = root + "GetMissions.php";
         linkGetChallenge = root + "GetChallenge.php";
+    }
+
+    /// <summary>Points the share links at the share server at <paramref name="address"/>, not the leaderboard's.</summary>
+    public static void ApplyShareAddress(string address)
+    {
+        string root = Root(address);
         linkIconGame = root + "Others/Icons/IconQuorvid.png";
         linkChange = root + "Others/ChangeLink.php";
     }
+
+    static string Root(string address) => (address ?? "").TrimEnd('/') + "/";
 
     static void InitOnline()
     {
@@ -89,6 +97,7 @@ public static partial class Modules
 
         // No server until the settings name one.
         ApplyServerAddress("");
+        ApplyShareAddress("");
         requestTime = 0.1f;
         maxTime = 10;
         linkStoreGame = "?index=0";

@@ -86,7 +86,7 @@ public class ItemInformation : Component
     /// <summary>Shows the waiting children once the runner is close enough and no flight hides them.</summary>
     public void UpdateShowItems()
     {
-        if (!startNow || !checkShowItems || GetComponent<MoveToMagnet>() != null) return;
+        if (!startNow || !checkShowItems || MoveToMagnet.IsFlying(sceneObject)) return;
 
         bool revealNow = heightItem
             ? Modules.useJumper || Modules.useRocket || Modules.useCable

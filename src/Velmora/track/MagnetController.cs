@@ -53,10 +53,9 @@ public class MagnetController : Component
     /// <summary>Starts the flight of <paramref name="coinSet"/> to <paramref name="objectFollow"/>.</summary>
     public void SetupCoins(SceneObject coinSet, SceneObject objectFollow)
     {
-        var move = coinSet.AddComponent<MoveToMagnet>();
-        move.myMagnet = objectFollow;
-        move.speedMove = speedMove;
-        move.radiusEnd = radiusEnd;
+        // Coins get their mover when they are made; one made without it gets it at its first pull.
+        var mover = coinSet.GetComponent<MoveToMagnet>() ?? MoveToMagnet.AddTo(coinSet);
+        mover.Fly(objectFollow, speedMove, radiusEnd);
     }
 
     // The magnet power-up outranks the sneakers, and both outrank the hoverboard.
@@ -71,7 +70,7 @@ public class MagnetController : Component
     {
         var item = obj.GetComponent<ItemInformation>();
         return item != null && item.typeItem == TypeItems.coin
-            && obj.GetComponent<MoveToMagnet>() == null
+            && !MoveToMagnet.IsFlying(obj)
             && obj.transform.childCount > 0 && obj.transform.GetChild(0).sceneObject.activeSelf;
     }
 }

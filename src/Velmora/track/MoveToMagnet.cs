@@ -3,7 +3,10 @@ using Velmora.Platform;
 
 namespace Velmora;
 
-/// <summary>Flies one coin to its magnet and counts it on arrival.</summary>
+/// <summary>
+/// Flies one coin to its magnet and counts it on arrival. A coin keeps its mover for good and the
+/// mover is switched on only while the coin flies, so a pull creates nothing.
+/// </summary>
 public class MoveToMagnet : Component
 {
     public SceneObject myMagnet;
@@ -11,20 +14,38 @@ public class MoveToMagnet : Component
     public float radiusEnd = 0.1f;
     public Transform oldParent;
 
-    bool ended;
+    bool flying;
 
-    public override void Awake()
+    /// <summary>Gives <paramref name="coin"/> its mover, idle until a magnet pulls the coin.</summary>
+    public static MoveToMagnet AddTo(SceneObject coin)
     {
+        var mover = new MoveToMagnet { enabled = false };
+        coin.AddComponent(mover);
+        return mover;
+    }
+
+    /// <summary>Whether <paramref name="coin"/> is on its way to a magnet.</summary>
+    public static bool IsFlying(SceneObject coin) => coin.GetComponent<MoveToMagnet>() is { flying: true };
+
+    /// <summary>Starts the flight to <paramref name="target"/>; nothing while a flight is under way.</summary>
+    public void Fly(SceneObject target, float speed, float arrival)
+    {
+        if (flying) return;
+        flying = true;
+        myMagnet = target;
+        speedMove = speed;
+        radiusEnd = arrival;
         // Off the segment, so the coin stops travelling with the track, and out of reach of the runner's touch.
         oldParent = transform.parent;
         transform.SetParent(null, true);
         SetColliderEnabled(false);
+        enabled = true;
     }
 
     public override void FixedUpdate()
     {
-        if (myMagnet == null || myMagnet.destroyed || !myMagnet.activeInHierarchy
-            || Modules.statusGame == StatusGame.over)
+        // A hidden magnet still has its place; only one that is gone ends the flight uncounted.
+        if (myMagnet == null || myMagnet.destroyed || Modules.statusGame == StatusGame.over)
         {
             DestroyMe();
             return;
@@ -51,10 +72,11 @@ public class MoveToMagnet : Component
     /// <summary>Ends the flight: the coin goes back to its segment, reset and hidden.</summary>
     public void DestroyMe()
     {
-        if (ended) return;
-        ended = true;
+        if (!flying) return;
+        flying = false;
+        enabled = false;
+        myMagnet = null;
         transform.SetParent(oldParent, true);
-        SceneObject.Destroy(this);
         SetColliderEnabled(true);
         GetComponent<ItemInformation>()?.ResetItem();
         sceneObject.SetActive(false);

@@ -36,19 +36,30 @@ public class TerrainController : Component
     const float TopSpeedBack = 10f;
     const float TimeSpeedBack = 0.25f;
     const int ScoreDigits = 7;
+    // The banner's kind for a bonus road that has turned about and runs towards the runner.
+    const int BonusRoadReady = 2;
 
-    // The number and label last written to the score text, so the text is rebuilt only on change.
+    bool windowTaken;
 
-    public override void Start()
+    public override void Start() => TakeWindow();
+
+    // A page that starts before this controller may ask for a track first, so the window sizes the
+    // scene set are taken by whichever comes first.
+    void TakeWindow()
     {
-        if (Modules.poolTerrains != null) poolTerrains = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        if (windowTaken) return;
+        windowTaken = true;
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
     }
 
+    // Found on first use, for the same reason.
+    CreatePoolTerrains Pool => poolTerrains ??= Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
+
     /// <summary>Lays the track at the saved resume point and starts the speed steps.</summary>
     public void ResetTerrain()
     {
+        TakeWindow();
         CancelInvoke(nameof(UpdateSpeedBack));
         CancelInvoke(nameof(UpdateSpeedMap));
         oldIndexScenesNow = -1;
@@ -69,13 +80,15 @@ public class TerrainController : Component
         runFront = 1;
         ClearTrack();
         // The first segment stands under the runner at once; the others have frames to settle.
-        for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
+        if (IsPooledScene(indexScenesNow))
+            for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(i > 0);
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
     }
 
     /// <summary>Lays a fresh forward track in another district; -1 asks for a random normal one.</summary>
     public void SetNewScene(int indexScene)
     {
+        TakeWindow();
         Modules.panelFakeCity?.SetActive(true);
         RestoreWindow();
         runFront = 1;
@@ -91,20 +104,25 @@ public class TerrainController : Component
         if (indexScenesNow < 0) indexScenesNow = DrawNormalSceneOtherThan(previous);
         pointCodeTerrain = 0;
         listCodeTerrain = "";
+        if (!IsPooledScene(indexScenesNow)) return;
         for (int i = 0; i < maxShowTerrainFront; i++) AddNewTerrain(true);
     }
 
     /// <summary>Lays the bonus road backwards from its last segment, the world standing still until the ramp-up.</summary>
     public void SetBonusScene()
     {
+        TakeWindow();
         Modules.panelFakeCity?.SetActive(false);
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
-        oldSpeedGame = Modules.speedGame;
+        // A bonus road entered again before the first has ended keeps the normal district and
+        // speed saved by the first; the bonus values would strand the runner in the wrong place.
+        bool fromNormal = oldIndexScenesNow == -1;
+        if (fromNormal) oldSpeedGame = Modules.speedGame;
         Modules.speedGame = 0;
         runFront = -1;
         ClearTrack();
-        oldIndexScenesNow = indexScenesNow;
+        if (fromNormal) oldIndexScenesNow = indexScenesNow;
         indexScenesNow = listIndexScenesBonus[Rng.Range(0, listIndexScenesBonus.Count)];
         runCodeTerrain = SceneSegments().Count - 1;
         pointCodeTerrain = 0;
@@ -145,8 +163,6 @@ public class TerrainController : Component
         GetListCodeTerrainNow();
         return new Vector4(x, y, Z(listShowTerrain[0]), w);
     }
-
-    /// <summary>The score as the HUD shows it: rounded half to even, at least seven digits.</summary>
 
     // After every other per-frame step, so the track moves once the runner and the HUD have acted.
     public override void LateUpdate()
@@ -252,6 +268,7 @@ public class TerrainController : Component
         Modules.startBonusRoad = true;
         runFront = 1;
         AddNewTerrain(handleSafe);
+        Modules.ShowMessageBonusRoad(BonusRoadReady);
     }
 
     // A replayed code, or a random draw by percentRan, may put one of the scheduled segment's
@@ -362,9 +379,9 @@ public class TerrainController : Component
         }
     }
 
-    bool IsPooledScene(int index) => poolTerrains != null && index >= 0 && index < poolTerrains.listUseTerrain.Count;
+    bool IsPooledScene(int index) => Pool != null && index >= 0 && index < Pool.listUseTerrain.Count;
 
-    List<SceneObject> SceneSegments() => poolTerrains.listUseTerrain[indexScenesNow].listTerrain;
+    List<SceneObject> SceneSegments() => Pool.listUseTerrain[indexScenesNow].listTerrain;
 
     // The runner's own ground probe replaces this once the runner lands; until then its height will do.
     static float GroundHeight() => Modules.mainCharacter?.transform.position.Y ?? 0;

@@ -28,6 +28,10 @@ public class TerrainInformation : Component
 
     const int HideDecorationLevel = 2;
 
+    // Where each entry belongs: a scene gate is carried off its segment when the runner passes
+    // it, and the pooled segment takes it back at its next lay.
+    readonly List<Transform> homeDisplays = new(), homeInsteads = new();
+
     /// <summary>Collects the variable contents and their designed places; once, when the instance is built.</summary>
     public void GetStart()
     {
@@ -41,8 +45,16 @@ public class TerrainInformation : Component
             else AddChildren(obj, listDisplays);
         }
 
-        foreach (var obj in listDisplays) listOriginPointDisplays.Add(obj.transform.localPosition);
-        foreach (var obj in listInsteads) listOriginPointInsteads.Add(obj.transform.localPosition);
+        foreach (var obj in listDisplays)
+        {
+            listOriginPointDisplays.Add(obj.transform.localPosition);
+            homeDisplays.Add(obj.transform.parent);
+        }
+        foreach (var obj in listInsteads)
+        {
+            listOriginPointInsteads.Add(obj.transform.localPosition);
+            homeInsteads.Add(obj.transform.parent);
+        }
     }
 
     /// <summary>
@@ -53,13 +65,11 @@ public class TerrainInformation : Component
     {
         objectTwoSide?.SetActive(Modules.reducedEffect != HideDecorationLevel);
 
-        if (handleSafe)
-        {
-            runReset = 0;
-            typeReset = 0;
-            startReset = true;
-            return;
-        }
+        runReset = 0;
+        typeReset = 0;
+        // A reset at once ends a spread-out one still under way, or that one would re-roll the contents.
+        startReset = handleSafe;
+        if (handleSafe) return;
 
         for (int i = 0; i < listInsteads.Count; i++) HideInstead(i);
         for (int i = 0; i < listDisplays.Count; i++) ShowDisplay(i);
@@ -93,6 +103,7 @@ public class TerrainInformation : Component
     void HideInstead(int i)
     {
         var obj = listInsteads[i];
+        obj.transform.SetParent(homeInsteads[i], false);
         obj.transform.localPosition = listOriginPointInsteads[i];
         obj.SetActive(false);
     }
@@ -101,6 +112,7 @@ public class TerrainInformation : Component
     {
         // Placed before it wakes, so whatever it does on showing sees its designed place.
         var obj = listDisplays[i];
+        obj.transform.SetParent(homeDisplays[i], false);
         obj.transform.localPosition = listOriginPointDisplays[i];
         obj.SetActive(true);
         var barrier = obj.GetComponent<BarrierController>();

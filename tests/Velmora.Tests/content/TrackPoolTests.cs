@@ -46,6 +46,21 @@ public class TrackPoolTests
     }
 
     [Fact]
+    public void Every_coin_comes_with_its_idle_mover_so_a_magnet_pull_creates_nothing()
+    {
+        Fresh();
+        TrackContent.BuildPools();
+
+        var templates = Modules.poolTerrains.GetComponent<CreatePoolTerrains>().listTypeTerrain;
+        var coins = templates.SelectMany(t => t.GetComponentsInChildren<ItemInformation>(true))
+            .Concat(Modules.poolOthers.GetComponent<HighItemsController>().listCoins.Select(o => o.GetComponent<ItemInformation>()))
+            .Where(i => i.typeItem == TypeItems.coin).ToList();
+
+        Assert.True(coins.Count > 100, $"{coins.Count} coins");
+        Assert.All(coins, c => Assert.False(c.GetComponent<MoveToMagnet>()?.enabled ?? true, $"{c.name} has no idle mover"));
+    }
+
+    [Fact]
     public void Tokens_have_a_model_for_every_mission_kind_and_every_letter()
     {
         Fresh();

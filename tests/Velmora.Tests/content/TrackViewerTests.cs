@@ -33,6 +33,18 @@ public class TrackViewerTests
     }
 
     [Fact]
+    public void The_runner_s_shadow_lies_on_the_road_under_it()
+    {
+        Open();
+        var shadow = Modules.mainCharacter.GetComponentInChildren<BlobShadow>();
+
+        HeadlessHost.Step(30);
+
+        Assert.True(shadow.grounded);
+        Assert.Equal(shadow.heightOffset, shadow.discCentre.Y, 3);
+    }
+
+    [Fact]
     public void The_tour_runs_every_district_and_the_bonus_road_and_comes_back()
     {
         var terrain = Open();

@@ -35,6 +35,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(SaveLoadData.DefaultKey, s.scrambleKey);
         Assert.All(new[] { s.storeAddress, s.privacyAddress, s.shareAddress }, a => Assert.StartsWith("https://velmora.example/", a));
         Assert.Equal((480, 800, false), (s.windowWidth, s.windowHeight, s.fullscreen));
+        Assert.Equal((60, false), (s.frameRate, s.vsync));
         Assert.False(File.Exists(SettingsPath));
     }
 
@@ -90,6 +91,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("locationLongitude=NaN")]
     [InlineData("webTimeoutSeconds=0")]
     [InlineData("fullscreen=maybe")]
+    [InlineData("frameRate=-1")]
+    [InlineData("vsync=sometimes")]
     [InlineData("scrambleKey=")]
     [InlineData("scrambleKey=a b")]
     [InlineData("colour=red")]
@@ -100,8 +103,8 @@ public sealed class GameSettingsTests : IDisposable
         var s = Load("--set", option);
         Assert.Single(log.warnings);
         var defaults = new GameSettings();
-        Assert.Equal((defaults.windowWidth, defaults.locationLatitude, defaults.locationLongitude, defaults.webTimeoutSeconds, defaults.fullscreen, defaults.scrambleKey),
-            (s.windowWidth, s.locationLatitude, s.locationLongitude, s.webTimeoutSeconds, s.fullscreen, s.scrambleKey));
+        Assert.Equal((defaults.windowWidth, defaults.locationLatitude, defaults.locationLongitude, defaults.webTimeoutSeconds, defaults.fullscreen, defaults.scrambleKey, defaults.frameRate, defaults.vsync),
+            (s.windowWidth, s.locationLatitude, s.locationLongitude, s.webTimeoutSeconds, s.fullscreen, s.scrambleKey, s.frameRate, s.vsync));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Platform;
 
 namespace Velmora.Tests.Shell;
@@ -28,6 +29,41 @@ public class StartUpTests
     }
 
     [Fact]
+    public void Share_links_go_to_the_share_server_and_endpoints_to_the_leaderboard_server()
+    {
+        TestDevice.FreshInstall();
+        Program.Main(new[] { "--headless", "--frames", "1", "--set", "serverAddress=http://127.0.0.1:5080",
+            "--set", "shareAddress=https://share.test/links/" });
+
+        Assert.Equal("http://127.0.0.1:5080/GetScoreVM.php", Modules.linkGet);
+        Assert.Equal("https://share.test/links/Others/ChangeLink.php", Modules.linkChange);
+        Assert.Equal("https://share.test/links/Others/Icons/IconQuorvid.png", Modules.linkIconGame);
+        GameSettings.current = new GameSettings();
+    }
+
+    [Fact]
+    public void A_window_start_without_a_display_fails_with_a_message_instead_of_crashing()
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        string errors = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("no display to open a window on: DISPLAY is not set", errors);
+    }
+
+    [Fact]
     public void The_launch_counter_stops_at_a_thousand()
     {
         TestDevice.FreshInstall();
@@ -43,6 +79,8 @@ public class StartUpTests
     [InlineData("--frames")]
     [InlineData("--headless", "--frames", "many")]
     [InlineData("--fullscreen")]
+    [InlineData("--headless", "--frames", "3", "--screenshot", "first.png")]
+    [InlineData("--headless", "--frames", "3", "--bench-frames", "100")]
     public void A_bad_command_line_is_refused(params string[] args)
     {
         TestDevice.FreshInstall();

@@ -24,10 +24,12 @@ public class RecordTests
     [Theory]
     [InlineData("http://127.0.0.1:5080")]
     [InlineData("http://127.0.0.1:5080/")]
-    public void The_server_address_prefixes_every_endpoint_and_share_link(string address)
+    public void The_server_address_prefixes_every_endpoint_and_the_share_address_the_share_links(string address)
     {
         Modules.ApplyInitialValues();
         Modules.ApplyServerAddress(address);
+        Assert.Equal("/Others/ChangeLink.php", Modules.linkChange);
+        Modules.ApplyShareAddress(address);
 
         Assert.Equal("http://127.0.0.1:5080/PostScoreVM.php", Modules.linkPost);
         Assert.Equal("http://127.0.0.1:5080/GetScoreCountryVM.php", Modules.linkGetCountry);

@@ -25,7 +25,9 @@ public class MagnetControllerTests
 
     ItemInformation ShownCoin(Vector3 position) => Coin(position, segment.transform);
 
-    static MoveToMagnet Flight(ItemInformation coin) => coin.GetComponent<MoveToMagnet>();
+    static bool Flying(ItemInformation coin) => MoveToMagnet.IsFlying(coin.sceneObject);
+
+    static SceneObject Target(ItemInformation coin) => coin.GetComponent<MoveToMagnet>().myMagnet;
 
     [Theory]
     [InlineData(TypeMagnet.magnet, false, false, true)]
@@ -45,7 +47,7 @@ public class MagnetControllerTests
 
         Steps(5);
 
-        Assert.Equal(picks, Flight(coin) != null);
+        Assert.Equal(picks, Flying(coin));
     }
 
     public static TheoryData<TypeMagnet, float, float, float, bool> Placements()
@@ -73,9 +75,8 @@ public class MagnetControllerTests
 
         Steps(5);
 
-        var flight = Flight(coin);
-        Assert.Equal(picks, flight != null);
-        if (flight != null) Assert.Same(kind == TypeMagnet.magnet ? source.sceneObject : runner, flight.myMagnet);
+        Assert.Equal(picks, Flying(coin));
+        if (picks) Assert.Same(kind == TypeMagnet.magnet ? source.sceneObject : runner, Target(coin));
     }
 
     [Fact]
@@ -89,8 +90,8 @@ public class MagnetControllerTests
 
         Steps(5);
 
-        Assert.Null(Flight(unrevealed));
-        Assert.Null(Flight(key));
+        Assert.False(Flying(unrevealed));
+        Assert.False(Flying(key));
     }
 
     [Fact]
@@ -101,9 +102,9 @@ public class MagnetControllerTests
         var coin = ShownCoin(new Vector3(0, 0, 3));
 
         Steps(4);
-        Assert.Null(Flight(coin));
+        Assert.False(Flying(coin));
         Steps(1);
-        Assert.NotNull(Flight(coin));
+        Assert.True(Flying(coin));
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public class MagnetControllerTests
         Assert.False(coin.startNow);
         Assert.Same(segment.transform, coin.transform.parent);
         Assert.True(coin.GetComponent<Collider>().enabled);
-        Assert.Null(Flight(coin));
+        Assert.False(Flying(coin));
     }
 
     [Fact]
@@ -158,7 +159,7 @@ public class MagnetControllerTests
         Source(TypeMagnet.magnet);
         var coins = new[] { ShownCoin(new Vector3(0, 0, 6)), ShownCoin(new Vector3(0, 0, 8)) };
         Steps(5);
-        Assert.All(coins, c => Assert.NotNull(Flight(c)));
+        Assert.All(coins, c => Assert.True(Flying(c)));
 
         Modules.statusGame = StatusGame.over;
         Steps();
@@ -167,8 +168,64 @@ public class MagnetControllerTests
         Assert.All(coins, c =>
         {
             Assert.False(c.sceneObject.activeSelf);
-            Assert.Null(Flight(c));
+            Assert.False(Flying(c));
             Assert.Same(segment.transform, c.transform.parent);
         });
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_hidden_magnet_still_takes_its_coins_and_only_a_destroyed_one_loses_them(bool destroyed, int counted)
+    {
+        var source = Source(TypeMagnet.magnet);
+        source.speedMove = 0.5f;
+        var coin = ShownCoin(new Vector3(0, 0, 6));
+        Steps(5);
+        Assert.True(Flying(coin));
+
+        if (destroyed) SceneObject.Destroy(source.sceneObject);
+        else source.sceneObject.SetActive(false);
+        Steps(40);
+
+        Assert.Equal(counted, Modules.coinPlayer);
+        Assert.False(Flying(coin));
+        Assert.False(coin.sceneObject.activeSelf);
+        Assert.Same(segment.transform, coin.transform.parent);
+    }
+
+    [Fact]
+    public void Pulling_coins_again_and_again_allocates_nothing()
+    {
+        var source = Source(TypeMagnet.magnet);
+        source.speedMove = 2f;
+        source.radiusEnd = 0.5f;
+        var places = Enumerable.Range(0, 8).Select(i => new Vector3((i % 3 - 1) * 5, 0, 1 + i)).ToArray();
+        var coins = places.Select(p =>
+        {
+            var coin = ShownCoin(p);
+            MoveToMagnet.AddTo(coin.sceneObject);
+            return coin;
+        }).ToArray();
+
+        void PullAll()
+        {
+            for (int i = 0; i < coins.Length; i++)
+            {
+                coins[i].transform.localPosition = places[i];
+                coins[i].sceneObject.SetActive(true);
+            }
+            Steps(20);
+        }
+
+        PullAll();
+        int first = Modules.coinPlayer;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 50; round++) PullAll();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(coins.Length, first);
+        Assert.Equal(51 * coins.Length, Modules.coinPlayer);
+        Assert.Equal(0, allocated);
     }
 }

@@ -109,6 +109,46 @@ public class SegmentPoolTests
         Assert.All(hidden.Concat(shown), o => Assert.Equal(System.Numerics.Vector3.Zero, o.transform.localPosition));
     }
 
+    [Fact]
+    public void A_reset_at_once_ends_a_spread_out_reset_still_under_way()
+    {
+        var (info, _, shown) = SegmentWith(hide: 15, show: 15);
+        info.Restart(true);
+        HeadlessHost.Step();
+
+        info.Restart(false);
+        // Taken by the runner right after: a spread-out reset left running would bring them back.
+        foreach (var o in shown) o.SetActive(false);
+        HeadlessHost.Step(5);
+
+        Assert.False(info.startReset);
+        Assert.All(shown, o => Assert.False(o.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Contents_carried_off_the_segment_come_back_to_their_place_at_the_next_lay(bool handleSafe)
+    {
+        var (info, hidden, shown) = SegmentWith(hide: 2, show: 3);
+        // A scene gate the runner has passed: taken off its segment, then hidden.
+        var gate = shown[1];
+        gate.SetActive(true);
+        gate.transform.SetParent(null, true);
+        gate.SetActive(false);
+        var spare = hidden[0];
+        spare.transform.SetParent(null, true);
+
+        info.Restart(handleSafe);
+        HeadlessHost.Step(2);
+
+        Assert.Same(info.containDisplays.transform, gate.transform.parent);
+        Assert.True(gate.activeSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, gate.transform.localPosition);
+        Assert.Same(info.containInsteads.transform, spare.transform.parent);
+        Assert.False(spare.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]

@@ -121,6 +121,58 @@ public class TrackStreamingTests
         Assert.Equal("V;A", Laid(track));
     }
 
+    // The scheduled segment A may give way to its variant V, but only to an instance outside the
+    // window about to be laid (indices idx .. idx + 3 with a window of four).
+    [Theory]
+    [InlineData("A B V C D E", 0, "A;B;V;C")]
+    [InlineData("A B C V D E", 0, "A;B;C;V")]
+    [InlineData("A B C D V E", 0, "V;B;C;D")]
+    [InlineData("A B C D E V", 0, "V;B;C;D")]
+    [InlineData("V B A C D E", 2, "V;C;D;E")]
+    [InlineData("B V A C D E", 2, "V;C;D;E")]
+    public void A_variant_is_taken_from_outside_the_window_about_to_be_laid(string district, int resume, string laid)
+    {
+        Pool(district.Split(' ').Select(c => c == "A" ? Segment("A", percentRan: 100, variants: "V") : Segment(c)),
+            district);
+        var track = Controller(new[] { 0 });
+        Modules.indexRunTerrain = resume;
+
+        track.ResetTerrain();
+
+        Assert.Equal(laid, Laid(track));
+    }
+
+    [Fact]
+    public void A_reset_before_the_controller_has_started_finds_the_pool_and_keeps_the_window_of_the_scene()
+    {
+        Pool("A B C D E F");
+        // A page that starts first resets the game before this controller's own start.
+        var track = new SceneObject("Track").AddComponent<TerrainController>();
+        track.listIndexScenesNormal = new List<int> { 0 };
+        track.maxShowTerrainFront = 5;
+
+        track.ResetTerrain();
+        Assert.Equal("A;B;C;D;E", Laid(track));
+
+        HeadlessHost.Step();
+        track.SetNewScene(0);
+        Assert.Equal(5, track.listShowTerrain.Count);
+    }
+
+    [Fact]
+    public void Without_a_pool_a_reset_lays_nothing_and_a_pool_built_later_is_found()
+    {
+        var track = Controller(new[] { 0 });
+
+        track.ResetTerrain();
+        HeadlessHost.Step(10);
+        Assert.Empty(track.listShowTerrain);
+
+        Pool("A B C D E F");
+        track.ResetTerrain();
+        Assert.Equal("A;B;C;D", Laid(track));
+    }
+
     [Theory]
     [InlineData(false, "E F A B C D E F")]
     [InlineData(true, "A B C D A B C D")]
@@ -234,6 +286,23 @@ public class TrackStreamingTests
     }
 
     [Fact]
+    public void A_second_bonus_road_before_the_first_has_turned_keeps_the_saved_district_and_speed()
+    {
+        Pool("A B C D E", "F G H I J", "P0 P1 P2 P3 P4 P5");
+        var track = Controller(new[] { 0, 1 }, new[] { 2 });
+        track.ResetTerrain();
+        Modules.speedGame = 1.2f;
+
+        track.SetBonusScene();
+        HeadlessHost.Advance(2f);
+        track.SetBonusScene();
+
+        Assert.Equal((0, 1.2f), (track.oldIndexScenesNow, track.oldSpeedGame));
+        track.SetNewScene(-1);
+        Assert.Equal(0, track.indexScenesNow);
+    }
+
+    [Fact]
     public void The_bonus_road_is_laid_backwards_standing_still_ramps_up_turns_about_and_ends_with_its_list()
     {
         Pool("A B C D E F", "P0 P1 P2 P3 P4 P5");
@@ -243,6 +312,10 @@ public class TrackStreamingTests
         track.ResetTerrain();
         Modules.speedGame = 1.2f;
         Modules.useBonus = true;
+
+        var banner = new SceneObject("BonusRoadBanner");
+        banner.SetActive(false);
+        Modules.panelTextEffectBonus = banner;
 
         track.SetBonusScene();
         Assert.Equal("P5;P4;P3;P2;P1", Laid(track));
@@ -257,9 +330,11 @@ public class TrackStreamingTests
         for (int frames = 0; track.runFront < 0 && frames < 2000; frames++)
         {
             Assert.Equal(0f, Modules.scorePlayer);
+            Assert.False(banner.activeSelf);
             HeadlessHost.Step();
         }
         Assert.Equal("P0;P1;P2;P3;P4", Laid(track));
+        Assert.True(banner.activeSelf);
         Assert.Equal((1.2f, true), (Modules.speedGame, Modules.startBonusRoad));
 
         Modules.speedGame = 20;

@@ -80,16 +80,8 @@ public static class Gallery3D
 
     static void BuildSkyAndLight()
     {
-        var sky = new Material(ShaderKind.Sky, Palette.zenith, "GallerySky");
-        sky.SetColor("_HorizonColor", Palette.horizon);
-        sky.SetColor("_GroundColor", Palette.below);
-        sky.SetColor("_CloudColor", Palette.clouds);
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Palette.horizon;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 190f;
-        RenderSettings.ambientLight = Palette.ambient;
+        var sky = new SkyLook(Palette.zenith, Palette.horizon, Palette.below, Palette.clouds, Palette.horizon, Palette.ambient)
+            .Apply("GallerySky", 25f, 190f);
 
         var sun = new SceneObject("Sun");
         // Low in the sky ahead and to the left, so the street-facing walls on the right catch it.
@@ -308,6 +300,10 @@ public static class Gallery3D
         blob.size = 2f;
         blob.heightOffset = 0.04f;
         blob.color = new Color(0.04f, 0.02f, 0.08f, 0.8f);
+        // The road's surface, for the shadow to fall on.
+        var road = new SceneObject("RoadSurface");
+        road.transform.position = new Vector3(0f, -0.5f, 2f);
+        road.AddComponent<BoxCollider>().size = new Vector3(RoadHalfWidth * 2, 1f, 20f);
         return figure;
     }
 

@@ -107,6 +107,7 @@ public static class TrackContent
         var box = o.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f, 2f, 2f);
+        if (item == TypeItems.coin) MoveToMagnet.AddTo(o);
         info.meshShow = kit.Draw("Mesh", o.transform, kit.Pickup(item), glowing: item == TypeItems.coin);
         info.pointFllow = new SceneObject("Point", o.transform);
         return o;

@@ -218,8 +218,10 @@ public class AnimatorTests
         Assert.Equal(0f, template.transform.Find("Body/Arm").localPosition.X);
     }
 
-    [Fact]
-    public void Playing_and_firing_events_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void Playing_and_firing_events_allocates_nothing_once_warm(float fade)
     {
         Engine.Reset();
         var (root, _) = Model();
@@ -227,9 +229,9 @@ public class AnimatorTests
         var animator = root.AddComponent<Animator>();
         animator.controller = new AnimatorController()
             .AddState("Run", Slide("Run", 0.25f, true).AddEvent(0.1f, "Tick"))
-            .AddState("Jump", Slide("Jump", 0.25f, false))
-            .AddTransition("Run", "Jump", "TriJump")
-            .AddTransitionOnEnd("Jump", "Run");
+            .AddState("Jump", Slide("Jump", 0.25f, false).Scale("Body", (0f, Vector3.One), (0.25f, new Vector3(2))))
+            .AddTransition("Run", "Jump", "TriJump", fade)
+            .AddTransitionOnEnd("Jump", "Run", fade);
         void Cycle()
         {
             animator.SetTrigger("TriJump");
@@ -243,6 +245,142 @@ public class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>Sets a trigger in its own update, which runs after the animator's.</summary>
+    sealed class LateSetter : Component
+    {
+        public Animator animator;
+        public string trigger;
+        public override void Update()
+        {
+            if (trigger == null) return;
+            animator.SetTrigger(trigger);
+            trigger = null;
+        }
+    }
+
+    [Fact]
+    public void A_trigger_set_after_the_animator_updated_shows_in_the_same_frame()
+    {
+        Engine.Reset();
+        var dialog = new SceneObject("Dialog");
+        var animator = dialog.AddComponent<Animator>();
+        animator.controller = DialogGraph();
+        var setter = new SceneObject("Page").AddComponent<LateSetter>();
+        setter.animator = animator;
+        HeadlessHost.Step(2, Frame);
+        var drawn = new List<string>();
+        Engine.render = () => drawn.Add($"{animator.currentStateName} {dialog.transform.localScale.X}");
+
+        setter.trigger = "TriOpen";
+        HeadlessHost.Step(2, Frame);
+
+        Assert.Equal(new[] { "Open 0", $"Open {Frame / 0.5f}" }, drawn);
+    }
+
+    // Outgoing: the arm slides from x 0 to 1 each second. Incoming: the arm at x 10 and the body
+    // scaled by 3, which the outgoing clip leaves alone.
+    static AnimatorController FadeGraph(float duration) => new AnimatorController()
+        .AddState("Walk", Slide("Walk", 1f, true))
+        .AddState("Pose", new AnimationClip("Pose", 1f, loop: true)
+            .Position("Body/Arm", (0f, new Vector3(10, 0, 0)))
+            .Scale("Body", (0f, new Vector3(3))))
+        .AddState("Duck", new AnimationClip("Duck", 1f).Position("Body/Arm", (0f, new Vector3(-10, 0, 0))))
+        .AddTransition("Walk", "Pose", "TriPose", duration)
+        .AddTransition(null, "Duck", "TriDuck", 0.5f);
+
+    [Theory]
+    // frames after the trigger, fade seconds, arm x, body scale
+    [InlineData(1, 0f, 10f, 3f)]          // no duration: at once
+    [InlineData(16, 0.5f, 5.25f, 2f)]     // half way: the walk has gone on to x 0.5 beneath the pose
+    [InlineData(8, 0.5f, 10 * 0.25f + 0.375f * 0.75f, 1.5f)]
+    [InlineData(32, 0.5f, 10f, 3f)]       // done
+    [InlineData(64, 0.5f, 10f, 3f)]
+    public void A_transition_with_a_duration_blends_the_outgoing_pose_into_the_incoming_one(int frames, float duration,
+        float armX, float bodyScale)
+    {
+        Engine.Reset();
+        var (root, arm) = Model();
+        var animator = root.AddComponent<Animator>();
+        animator.controller = FadeGraph(duration);
+        HeadlessHost.Step(16, Frame); // the walk at a quarter
+
+        animator.SetTrigger("TriPose");
+        HeadlessHost.Step(frames, Frame);
+
+        Assert.True(animator.IsInState("Pose"));
+        Assert.Equal(armX, arm.localPosition.X, 4);
+        Assert.Equal(bodyScale, arm.parent.localScale.Y, 4);
+    }
+
+    [Fact]
+    public void A_fade_cut_short_goes_on_from_the_pose_as_shown()
+    {
+        Engine.Reset();
+        var (root, arm) = Model();
+        var animator = root.AddComponent<Animator>();
+        animator.controller = FadeGraph(0.5f);
+        HeadlessHost.Step(16, Frame);
+        animator.SetTrigger("TriPose");
+        HeadlessHost.Step(16, Frame);
+        float shown = arm.localPosition.X;
+
+        animator.SetTrigger("TriDuck");
+        HeadlessHost.Step(1, Frame);
+        Assert.True(animator.IsInState("Duck"));
+        Assert.Equal(shown + (-10 - shown) / 32f, arm.localPosition.X, 3);
+        HeadlessHost.Step(31, Frame);
+        Assert.Equal(-10f, arm.localPosition.X, 4);
+        Assert.Equal(2f, arm.parent.localScale.Y, 4); // nothing drives the body any more
+    }
+
+    static AnimatorController SwitchGraph() => new AnimatorController()
+        .AddState("Idle", Slide("Idle", 1f, true))
+        .AddState("Run", Slide("Run", 1f, true))
+        .AddState("Fall", Slide("Fall", 1f, true))
+        .AddTransition("Idle", "Run", "TriGo")
+        .AddTransition(null, "Fall", "TriGo")
+        .AddTransition("Idle", "Run", "TriRun")
+        .AddTransition(null, "Fall", "TriFall");
+
+    [Theory]
+    [InlineData("TriGo")]            // both kinds wait for the same trigger
+    [InlineData("TriRun", "TriFall")] // each its own trigger, both set
+    public void A_transition_from_any_state_wins_over_the_state_s_own(params string[] set)
+    {
+        Engine.Reset();
+        var (root, _) = Model();
+        var animator = root.AddComponent<Animator>();
+        animator.controller = SwitchGraph();
+        HeadlessHost.Step(1, Frame);
+
+        foreach (var trigger in set) animator.SetTrigger(trigger);
+        HeadlessHost.Step(1, Frame);
+
+        Assert.Equal("Fall", animator.currentStateName);
+    }
+
+    [Theory]
+    [InlineData("disable the animator")]
+    [InlineData("hide the object")]
+    public void Triggers_set_before_a_disable_are_forgotten(string how)
+    {
+        Engine.Reset();
+        var (root, _) = Model();
+        var animator = root.AddComponent<Animator>();
+        animator.controller = SwitchGraph();
+        HeadlessHost.Step(1, Frame);
+
+        animator.SetTrigger("TriRun");
+        if (how == "hide the object") root.SetActive(false);
+        else animator.enabled = false;
+        HeadlessHost.Step(1, Frame);
+        root.SetActive(true);
+        animator.enabled = true;
+        HeadlessHost.Step(3, Frame);
+
+        Assert.Equal("Idle", animator.currentStateName);
+    }
+
     [Fact]
     public void Bad_clips_and_graphs_are_refused_when_built()
     {
@@ -253,5 +391,7 @@ public class AnimatorTests
         var graph = new AnimatorController().AddState("A", clip);
         Assert.Throws<ArgumentException>(() => graph.AddState("A", clip));
         Assert.Throws<ArgumentException>(() => graph.AddTransition("A", "Missing", "Go"));
+        Assert.Throws<ArgumentException>(() => graph.AddTransition("A", "A", "Go", -0.1f));
+        Assert.Throws<ArgumentException>(() => graph.AddTransitionOnEnd("A", "A", float.NaN));
     }
 }

@@ -107,7 +107,45 @@ public class ContactTests
         Assert.Equal(3, heard[0].step);  // front edge reaches the body's front face
         Assert.Equal(10, heard[1].step); // back edge has left the body's back face
         Assert.Equal(0, heard[1].contactCount);
+        // The exit still tells where the touch began.
+        AssertNear(Vector3.UnitY, heard[1].first.normal);
+        Assert.Equal(heard[0].contact, heard[1].first);
         Assert.Equal(Vector3.Zero, root.transform.position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_body_pushes_a_dynamic_one_aside_and_both_hear_the_touch(bool kinematicMadeFirst)
+    {
+        Engine.Reset();
+        SceneObject mover, resting;
+        if (kinematicMadeFirst)
+        {
+            mover = Body(new Vector3(3, 0, 0), kinematic: true).root;
+            resting = Body(Vector3.Zero).root;
+        }
+        else
+        {
+            resting = Body(Vector3.Zero).root;
+            mover = Body(new Vector3(3, 0, 0), kinematic: true).root;
+        }
+
+        // The kinematic body comes in from +x by its transform and ends where the resting one stood.
+        for (int i = 0; i < 10; i++)
+        {
+            mover.transform.position += new Vector3(-0.3f, 0, 0);
+            Steps(1);
+        }
+
+        AssertNear(Vector3.Zero, mover.transform.position, label: "the kinematic body goes where it is moved");
+        AssertNear(new Vector3(-1, 0, 0), resting.transform.position, Geometry.Skin, "pushed to touch its side");
+        var onResting = Assert.Single(resting.Ears().heard);
+        var onMover = Assert.Single(mover.Ears().heard);
+        Assert.Equal("collision enter", onResting.kind);
+        Assert.Equal("collision enter", onMover.kind);
+        AssertNear(-Vector3.UnitX, onResting.contact.normal);
+        AssertNear(Vector3.UnitX, onMover.contact.normal);
     }
 
     public static TheoryData<string, bool, string> Kinds => new()

@@ -4,7 +4,7 @@ using Velmora.Platform;
 namespace Velmora.Tests.Platform;
 
 /// <summary>What a component heard from the physics step, copied at the time of the call.</summary>
-record struct Heard(string kind, Collider other, int contactCount, ContactPoint contact, long step);
+record struct Heard(string kind, Collider other, int contactCount, ContactPoint contact, long step, ContactPoint first = default);
 
 sealed class Recorder : Component
 {
@@ -17,7 +17,7 @@ sealed class Recorder : Component
 
     void Add(string kind, Collision c) =>
         heard.Add(new(kind, c.collider, c.contactCount, c.contactCount > 0 ? c.GetContact(c.contactCount - 1) : default,
-            Engine.fixedStepCount));
+            Engine.fixedStepCount, c.firstContact));
 
     public string[] Kinds() => heard.Select(h => h.kind).ToArray();
 }

@@ -36,7 +36,7 @@ public class WindowRenderTests
 
         var pixels = new byte[W * H * 4];
         Assert.False(picture.ReadPixels(pixels), "nothing is drawn without a window");
-        WindowHost.Open("Velmora render test", 160, 120, vsync: false);
+        WindowHost.Open("Velmora render test", 160, 120);
         try
         {
             WindowHost.RunFrames(2);
@@ -86,7 +86,7 @@ public class WindowRenderTests
         WindowHost.AddOverlay(b);
         WindowHost.AddOverlay(c, 5);
         var file = Path.Combine(Path.GetTempPath(), $"velmora-shot-{Environment.ProcessId}.png");
-        WindowHost.Open("Velmora render test", 120, 160, vsync: false);
+        WindowHost.Open("Velmora render test", 120, 160);
         try
         {
             WindowHost.RunFrames(1);

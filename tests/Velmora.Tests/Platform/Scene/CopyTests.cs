@@ -109,6 +109,91 @@ public class CopyTests
         Assert.Equal(0, bone.GetComponent<Linked>().awakeSawNumber);
     }
 
+    sealed class Placed : Component
+    {
+        public Vector3 awakeSaw, enableSaw;
+        public Quaternion awakeTurn;
+        public override void Awake() { awakeSaw = transform.position; awakeTurn = transform.rotation; }
+        public override void OnEnable() => enableSaw = transform.position;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_wakes_up_already_at_the_asked_world_placement(bool underParent)
+    {
+        Engine.Reset();
+        var t = SceneObject.Template("Coin");
+        t.transform.localPosition = new Vector3(1, 2, 3);
+        t.AddComponent<Placed>();
+        var holder = new SceneObject("Holder");
+        holder.transform.position = new Vector3(10, 0, 0);
+        holder.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        holder.transform.localScale = new Vector3(2, 2, 2);
+        var asked = new Vector3(0, 50, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+        var copy = SceneObject.Instantiate(t, asked, turn, underParent ? holder.transform : null);
+
+        var placed = copy.GetComponent<Placed>();
+        Assert.True(Vector3.Distance(asked, placed.awakeSaw) < 1e-4f, $"Awake saw {placed.awakeSaw}");
+        Assert.True(Vector3.Distance(asked, placed.enableSaw) < 1e-4f, $"OnEnable saw {placed.enableSaw}");
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, placed.awakeTurn)) > 0.9999f, $"Awake saw {placed.awakeTurn}");
+        Assert.True(Vector3.Distance(asked, copy.transform.position) < 1e-4f);
+        Assert.Same(underParent ? holder.transform : null, copy.transform.parent);
+    }
+
+    sealed class Indexed : Component
+    {
+        public Dictionary<string, SceneObject> byName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<SceneObject> seen = new();
+    }
+
+    [Fact]
+    public void Copies_own_their_dictionaries_and_sets_with_references_remapped()
+    {
+        Engine.Reset();
+        var world = new SceneObject("World");
+        var t = SceneObject.Template("Page");
+        var label = new SceneObject("Label", t.transform);
+        var original = t.AddComponent<Indexed>();
+        original.byName["label"] = label;
+        original.byName["world"] = world;
+        original.seen.Add(label);
+        original.seen.Add(world);
+
+        var copy = SceneObject.Instantiate(t).GetComponent<Indexed>();
+        var copiedLabel = copy.transform.Find("Label").sceneObject;
+        copy.byName.Remove("world");
+        copy.seen.Clear();
+
+        Assert.Same(copiedLabel, copy.byName["LABEL"]); // the comparer came along
+        Assert.Equal(2, original.byName.Count);
+        Assert.Equal(new[] { label, world }, original.seen);
+        Assert.Same(label, original.byName["label"]);
+
+        var again = SceneObject.Instantiate(t).GetComponent<Indexed>();
+        Assert.Equal(new[] { again.transform.Find("Label").sceneObject, world }, again.seen);
+    }
+
+    sealed class Queued : Component
+    {
+        public Queue<int> waiting = new();
+    }
+
+    [Fact]
+    public void A_collection_a_copy_cannot_own_is_refused_by_name()
+    {
+        Engine.Reset();
+        var t = SceneObject.Template("Board");
+        t.AddComponent<Queued>();
+
+        var e = Assert.Throws<NotSupportedException>(() => SceneObject.Instantiate(t));
+
+        Assert.Contains("Queued.waiting", e.Message);
+        Assert.Contains("'Board'", e.Message);
+    }
+
     [Fact]
     public void Copying_a_live_object_gives_a_live_copy()
     {

@@ -82,15 +82,55 @@ public class DelayedCallTests
         Assert.Equal(n, caller.calls.Count);
     }
 
-    [Fact]
-    public void Unknown_routine_name_is_reported_not_thrown()
+    sealed class Named : Component
     {
+        public readonly List<string> order = new();
+        public void A() => order.Add("A");
+        public void B() => order.Add("B");
+        public void C() => order.Add("C");
+        public void D() => order.Add("D");
+        public int Count() => order.Count;
+        public IEnumerator<object> Wait() { yield return null; }
+    }
+
+    [Theory]
+    [InlineData("A 0.03, B 0.01", "B A")]
+    [InlineData("A 0.01, B 0.01", "A B")]
+    [InlineData("A 0.03, B 0.01, C 0.03, D 0.02", "B D A C")]
+    [InlineData("D 0.04, C 0, B 0.04, A 0.02", "C A D B")]
+    public void Calls_due_in_one_frame_run_by_due_time_then_in_the_order_they_were_made(string made, string expected)
+    {
+        var named = new SceneObject("n").AddComponent<Named>();
+        foreach (var call in made.Split(", "))
+        {
+            var parts = call.Split(' ');
+            named.Invoke(parts[0], float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        HeadlessHost.Step(1, 0.05f);
+
+        Assert.Equal(expected, string.Join(' ', named.order));
+    }
+
+    [Theory]
+    [InlineData("NoSuchRoutine", "no routine")]
+    [InlineData("Count", "returns a value")]
+    [InlineData("Wait", "returns a value")]
+    public void A_name_that_cannot_be_called_is_reported_when_the_call_is_made(string routine, string reason)
+    {
+        var named = new SceneObject("n").AddComponent<Named>();
         var lines = new List<string>();
         var old = Log.sink;
         Log.sink = lines.Add;
-        try { caller.Invoke("NoSuchRoutine", 0); }
+        try
+        {
+            named.Invoke(routine, 0);
+            named.InvokeRepeating(routine, 0, 0.1f);
+        }
         finally { Log.sink = old; }
-        Assert.Contains(lines, l => l.Contains("NoSuchRoutine"));
-        Assert.False(caller.IsInvoking("NoSuchRoutine"));
+
+        Assert.Equal(2, lines.Count(l => l.Contains($"Named.{routine}") && l.Contains(reason)));
+        Assert.False(named.IsInvoking(routine));
+        HeadlessHost.Step(10);
     }
 }

@@ -85,6 +85,16 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void Defining_a_layer_keeps_every_name_on_one_number()
+    {
+        Layers.Define(Layers.NameToLayer("MCG-Hero"), "MCG-Hero");
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(0, "Other"));
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(31, "MCG-Hero"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "Far"));
+        Assert.Equal("", Layers.LayerToName(31));
+    }
+
+    [Fact]
     public void Random_whole_numbers_exclude_the_upper_bound_and_fractions_include_both()
     {
         Rng.Seed(7);

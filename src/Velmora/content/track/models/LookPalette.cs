@@ -13,6 +13,8 @@ internal sealed class LookPalette
     public Color trainBody, trainStripe, trainRoof, trainWindow, trainNose;
     public Color[] wagonColours;
 
+    public SkyLook skyLook => new(skyTop, skyHorizon, skyBelow, clouds, fog, ambient);
+
     static Color H(string hex) => Color.FromHex(hex);
 
     static readonly Dictionary<string, LookPalette> looks = new()

@@ -351,6 +351,7 @@ internal sealed class SegmentBuilder
         box.isTrigger = true;
         box.size = TriggerSize(plan.item);
         box.center = plan.item == TypeItems.nextGate ? new Vector3(0, 1.2f, 0) : Vector3.Zero;
+        if (plan.item == TypeItems.coin) MoveToMagnet.AddTo(o);
 
         // The visible model comes first: a coin is collectable only while its first child shows.
         // Coins glow, so a run of them reads from afar whichever way the sun falls.

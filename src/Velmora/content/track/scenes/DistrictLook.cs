@@ -37,15 +37,7 @@ public sealed class DistrictLook : Component
     {
         int index = terrain == null ? 0 : Math.Clamp(terrain.indexScenesNow, 0, palettes.Length - 1);
         var p = palettes[index];
-        RenderSettings.fogColor = Color.Lerp(RenderSettings.fogColor, p.fog, t);
-        RenderSettings.ambientLight = Color.Lerp(RenderSettings.ambientLight, p.ambient, t);
-        if (sky != null)
-        {
-            sky.color = Color.Lerp(sky.color, p.skyTop, t);
-            sky.SetColor("_HorizonColor", Color.Lerp(sky.GetColor("_HorizonColor"), p.skyHorizon, t));
-            sky.SetColor("_GroundColor", Color.Lerp(sky.GetColor("_GroundColor"), p.skyBelow, t));
-            sky.SetColor("_CloudColor", Color.Lerp(sky.GetColor("_CloudColor"), p.clouds, t));
-        }
+        p.skyLook.BlendInto(sky, t);
         if (sun != null)
         {
             sun.color = Color.Lerp(sun.color, p.sun, t);

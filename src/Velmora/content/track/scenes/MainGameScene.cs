@@ -45,16 +45,7 @@ public static class MainGameScene
         var names = TrackContent.DistrictNames();
         var first = LookPalette.Of(names[0]);
 
-        var sky = new Material(ShaderKind.Sky, first.skyTop, "DistrictSky");
-        sky.SetColor("_HorizonColor", first.skyHorizon);
-        sky.SetColor("_GroundColor", first.skyBelow);
-        sky.SetColor("_CloudColor", first.clouds);
-        RenderSettings.skybox = sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = first.fog;
-        RenderSettings.fogStartDistance = fogStart;
-        RenderSettings.fogEndDistance = fogEnd;
-        RenderSettings.ambientLight = first.ambient;
+        var sky = first.skyLook.Apply("DistrictSky", fogStart, fogEnd);
 
         var sunObject = new SceneObject("Sun");
         var sun = sunObject.AddComponent<Light>();

@@ -31,9 +31,12 @@ internal static class StandInRunner
         r.mesh = body.ToMesh("StandInRunner");
         r.sharedMaterial = lit;
 
+        // The shadow looks down from the waist, so feet sunk a little into the road still find it.
         var shadow = new SceneObject("Shadow", runner.transform).AddComponent<BlobShadow>();
+        shadow.transform.localPosition = new Vector3(0, 1f, 0);
         shadow.size = 2f;
         shadow.heightOffset = 0.04f;
+        shadow.colliderAllow = Layers.Mask("MCG-Terrain", "MCG-Barrier");
 
         // The magnet's pull, switched on with the magnet.
         var magnet = new SceneObject("Magnet", runner.transform);

@@ -17,6 +17,8 @@ public static class TrackViewer
 
     static void Build()
     {
+        // The same sound pool and sounds as the game's start.
+        Modules.listResources = ResourceHolder.Build().sceneObject;
         TrackContent.BuildPools();
         var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
         if (pool.listUseTerrain.Count == 0)
