@@ -7,7 +7,7 @@ namespace Velmora;
 /// <c>Modules.indexLanguage</c>), plus the language names, codes, support flags, flags and fonts.
 /// </summary>
 /// <remarks>
-/// The texts come from the language files embedded in the game (content/languages), read once when
+/// The texts come from the language files embedded in the game (content/localisation/languages), read once when
 /// the class is first used. A key missing from any file stops the game there, naming key and language.
 /// </remarks>
 public static class AllLanguages
