@@ -19,13 +19,13 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(LaunchOptions.usage);
             return 2;
         }
         if (!scenes.TryGetValue(options.scene, out string firstScene))
         {
             Console.Error.WriteLine($"no scene named '{options.scene}'");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(LaunchOptions.usage);
             return 2;
         }
 

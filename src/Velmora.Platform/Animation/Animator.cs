@@ -133,7 +133,7 @@ public sealed class Animator : Component
             {
                 bindings.Get(s.clip, sceneObject);
                 foreach (var e in s.clip.events)
-                    foreach (var c in sceneObject.Components) c.Bound(e.functionName);
+                    foreach (var c in sceneObject.components) c.Bound(e.functionName);
             }
         }
         return true;
@@ -181,7 +181,7 @@ public sealed class Animator : Component
 
     void TakeTriggeredTransition()
     {
-        if (Take(controller.AnyStateTransitions)) return;
+        if (Take(controller.anyStateTransitions)) return;
         Take(controller.TransitionsFrom(state));
     }
 
@@ -263,7 +263,7 @@ public sealed class Animator : Component
     void Fire(string functionName)
     {
         bool received = false;
-        var list = sceneObject.components;
+        var list = sceneObject.componentList;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];

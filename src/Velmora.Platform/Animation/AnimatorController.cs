@@ -121,7 +121,7 @@ public sealed class AnimatorController
     public AnimatorState Find(string name) => name != null && byName.TryGetValue(name, out var s) ? s : null;
 
     internal int TriggerId(string name) => name != null && triggerIds.TryGetValue(name, out int id) ? id : -1;
-    internal List<AnimatorTransition> AnyStateTransitions => anyState;
+    internal List<AnimatorTransition> anyStateTransitions => anyState;
     internal List<AnimatorTransition> TransitionsFrom(AnimatorState s) => fromState[s.index];
 
     AnimatorState Need(string name) =>

@@ -8,7 +8,7 @@ namespace Velmora.Platform;
 public readonly record struct Envelope(float attack, float decay, float sustain, float release)
 {
     /// <summary>Full level at once, for as long as the note is held, then silence.</summary>
-    public static readonly Envelope Flat = new(0, 0, 1, 0);
+    public static readonly Envelope flat = new(0, 0, 1, 0);
 
     /// <summary>Level at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.</summary>
     public float Level(float t, float held)

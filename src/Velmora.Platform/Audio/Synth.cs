@@ -19,7 +19,7 @@ public readonly record struct Instrument(Waveform wave, Envelope envelope, float
 /// <summary>
 /// Makes sounds from code at load: tones and noise with pitch sweeps and envelopes, a low-pass
 /// filter, mixing, and note sequences that loop seamlessly as music. Buffers are mono floats at
-/// <see cref="SampleRate"/>; <see cref="ToClip"/> turns one into a clip.
+/// <see cref="sampleRate"/>; <see cref="ToClip"/> turns one into a clip.
 /// </summary>
 /// <example>
 /// <code>
@@ -49,7 +49,7 @@ public readonly record struct Instrument(Waveform wave, Envelope envelope, float
 /// </example>
 public static class Synth
 {
-    public const int SampleRate = 44100;
+    public const int sampleRate = 44100;
 
     /// <summary>A steady tone held for <paramref name="seconds"/>; the buffer runs on for the envelope's release.</summary>
     public static float[] Tone(Waveform wave, float frequency, float seconds, Envelope envelope, float volume = 1f) =>
@@ -91,22 +91,22 @@ public static class Synth
                     v = level;
                     break;
             }
-            output[i] = v * volume * envelope.Level(i / (float)SampleRate, seconds);
-            phase += hz / SampleRate;
+            output[i] = v * volume * envelope.Level(i / (float)sampleRate, seconds);
+            phase += hz / sampleRate;
             hz *= glide;
         }
         return output;
     }
 
     /// <summary>A noise burst; <paramref name="rate"/> new levels a second (the sample rate gives plain hiss).</summary>
-    public static float[] Noise(float seconds, Envelope envelope, float volume = 1f, float rate = SampleRate, int seed = 1) =>
+    public static float[] Noise(float seconds, Envelope envelope, float volume = 1f, float rate = sampleRate, int seed = 1) =>
         Sweep(Waveform.Noise, rate, rate, seconds, envelope, volume, seed);
 
     /// <summary>Softens a sound in place above <paramref name="cutoffHz"/> (one-pole filter) and returns it.</summary>
     public static float[] LowPass(float[] samples, float cutoffHz)
     {
         float rc = 1f / (2 * MathF.PI * cutoffHz);
-        float dt = 1f / SampleRate;
+        float dt = 1f / sampleRate;
         float a = dt / (rc + dt);
         float y = 0;
         for (int i = 0; i < samples.Length; i++)
@@ -221,10 +221,10 @@ public static class Synth
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
             pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return new AudioClip(name, pcm, SampleRate);
+        return new AudioClip(name, pcm, sampleRate);
     }
 
-    static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
+    static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * sampleRate));
 
     static uint Seed(int seed)
     {

@@ -13,7 +13,7 @@ public enum SystemLanguage
 /// <summary>The device's local clock; tests set their own.</summary>
 public interface IClock
 {
-    DateTime Now { get; }
+    DateTime now { get; }
 }
 
 /// <summary>Facts about this machine and user. Tests may overwrite any of them.</summary>
@@ -21,7 +21,7 @@ public static class Device
 {
     sealed class SystemClock : IClock
     {
-        public DateTime Now => DateTime.Now;
+        public DateTime now => DateTime.Now;
     }
 
     static readonly IClock systemClock = new SystemClock();

@@ -155,13 +155,13 @@ public static class WindowHost
         benching = true;
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
-        for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.DefaultDelta);
+        for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.defaultDelta);
         var frameMs = new double[frames];
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Turn(HeadlessHost.DefaultDelta);
+            Turn(HeadlessHost.defaultDelta);
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;

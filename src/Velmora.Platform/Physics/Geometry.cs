@@ -6,7 +6,7 @@ namespace Velmora.Platform;
 internal static class Geometry
 {
     /// <summary>Gap up to which two shapes still count as touching, so a resting body keeps its contact.</summary>
-    public const float Skin = 0.01f;
+    public const float skin = 0.01f;
 
     public static Vector3 Unit(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
@@ -50,14 +50,14 @@ internal static class Geometry
             var before = Overlap(was, B);
             axis = -1;
             for (int i = 0; i < 3; i++)
-                if (o[i] <= Skin && MathF.Abs(before[i]) <= Skin && (axis < 0 || o[i] < o[axis])) axis = i;
+                if (o[i] <= skin && MathF.Abs(before[i]) <= skin && (axis < 0 || o[i] < o[axis])) axis = i;
             if (axis < 0)
             {
                 var motion = A.center - was.center;
                 float latest = float.NegativeInfinity;
                 for (int i = 0; i < 3; i++)
                 {
-                    if (before[i] > Skin) continue; // this axis overlapped already
+                    if (before[i] > skin) continue; // this axis overlapped already
                     float speed = MathF.Abs(motion[i]);
                     float t = speed > 1e-6f ? -before[i] / speed : 1f; // no motion: the shape itself grew
                     if (t > latest) { latest = t; axis = i; }

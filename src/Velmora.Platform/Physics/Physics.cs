@@ -9,11 +9,11 @@ namespace Velmora.Platform;
 /// </summary>
 public static partial class Physics
 {
-    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+    public static readonly Vector3 defaultGravity = new(0f, -9.81f, 0f);
     /// <summary>A layer mask that takes every layer.</summary>
-    public const int AllLayers = ~0;
+    public const int allLayers = ~0;
 
-    public static Vector3 gravity = DefaultGravity;
+    public static Vector3 gravity = defaultGravity;
 
     // Bit b of ignored[a] set: layers a and b neither collide nor trigger.
     static readonly uint[] ignored = new uint[32];
@@ -64,7 +64,7 @@ public static partial class Physics
     {
         for (var t = c.transform; t != null; t = t.parent)
         {
-            var components = t.sceneObject.components;
+            var components = t.sceneObject.componentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody body && body.isActiveAndEnabled) return body;
         }
@@ -118,7 +118,7 @@ public static partial class Physics
 
     static void Reset()
     {
-        gravity = DefaultGravity;
+        gravity = defaultGravity;
         Array.Clear(ignored);
         foreach (var c in colliders) c.worldIndex = -1;
         foreach (var b in bodies) b.worldIndex = -1;

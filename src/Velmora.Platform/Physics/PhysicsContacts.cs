@@ -41,7 +41,7 @@ public static partial class Physics
                 bool trigger = a.isTrigger || b.isTrigger;
                 // Solid contacts need a dynamic body; triggers any body.
                 if (!trigger && a.stepBody.isKinematic && (b.stepBody == null || b.stepBody.isKinematic)) continue;
-                if (!LayersCollide(a, b) || !Geometry.Touching(a, b, Geometry.Skin)) continue;
+                if (!LayersCollide(a, b) || !Geometry.Touching(a, b, Geometry.skin)) continue;
                 Touch(a, b, trigger);
             }
         }
@@ -167,7 +167,7 @@ public static partial class Physics
         if (o == null) return;
         var other = toA ? p.b : p.a;
         var collision = toA ? p.forA : p.forB;
-        var components = o.components;
+        var components = o.componentList;
         // By index: a callback may add components, which then hear the rest of this step.
         for (int i = 0; i < components.Count; i++)
         {

@@ -10,7 +10,7 @@ public static partial class Physics
     /// <paramref name="hitTriggers"/> is false.
     /// </summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
+        float maxDistance = float.PositiveInfinity, int layerMask = allLayers, bool hitTriggers = true)
     {
         hit = default;
         if (!Ray(ref direction, maxDistance)) return false;
@@ -30,7 +30,7 @@ public static partial class Physics
 
     /// <summary>Every collider along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction,
-        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = true)
+        float maxDistance = float.PositiveInfinity, int layerMask = allLayers, bool hitTriggers = true)
     {
         if (!Ray(ref direction, maxDistance)) return Array.Empty<RaycastHit>();
         var hits = new List<RaycastHit>();
@@ -50,7 +50,7 @@ public static partial class Physics
     /// touches the sphere; returns how many. Allocates nothing once the list has grown.
     /// </summary>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results,
-        int layerMask = AllLayers, bool hitTriggers = true)
+        int layerMask = allLayers, bool hitTriggers = true)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
@@ -64,7 +64,7 @@ public static partial class Physics
     }
 
     /// <summary>Every collider that overlaps or touches the sphere, in a new array.</summary>
-    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = true)
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = allLayers, bool hitTriggers = true)
     {
         var found = new List<Collider>();
         OverlapSphere(center, radius, found, layerMask, hitTriggers);

@@ -16,7 +16,7 @@ public sealed class BlobShadow : Renderer
     /// <summary>Colour of the centre; its alpha is how dark the shadow is.</summary>
     public Color color = new(0f, 0f, 0f, 0.55f);
     /// <summary>The layers the shadow falls on.</summary>
-    public int colliderAllow = Physics.AllLayers;
+    public int colliderAllow = Physics.allLayers;
     /// <summary>How far below its object the shadow still finds ground.</summary>
     public float range = 50f;
 

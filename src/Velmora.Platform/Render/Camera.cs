@@ -64,7 +64,7 @@ public sealed class Camera : Component
     /// <summary>Perspective for OpenGL's depth range of −1 to 1.</summary>
     public Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
-        float f = 1f / MathF.Tan(fieldOfView * Mathx.Deg2Rad * 0.5f);
+        float f = 1f / MathF.Tan(fieldOfView * Mathx.deg2Rad * 0.5f);
         float n = nearClipPlane, far = farClipPlane;
         return new Matrix4x4(
             f / aspectRatio, 0, 0, 0,

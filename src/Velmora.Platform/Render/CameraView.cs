@@ -23,7 +23,7 @@ internal readonly struct CameraView
         ahead = CurvedWorldController.FlatAhead(forward);
         near = camera.nearClipPlane;
         far = camera.farClipPlane;
-        float halfV = camera.fieldOfView * Mathx.Deg2Rad * 0.5f;
+        float halfV = camera.fieldOfView * Mathx.deg2Rad * 0.5f;
         float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
         (sinV, cosV) = MathF.SinCos(halfV);
         (sinH, cosH) = MathF.SinCos(halfH);
@@ -39,8 +39,8 @@ internal readonly struct CameraView
         if (bend != null)
         {
             float a = Vector3.Dot(centre - position, ahead);
-            radius += MathF.Abs(bend.xBend) * CurvedWorldController.BendUnit * Growth(a, radius, bend.xBias)
-                    + MathF.Abs(bend.yBend) * CurvedWorldController.BendUnit * Growth(a, radius, bend.yBias);
+            radius += MathF.Abs(bend.xBend) * CurvedWorldController.bendUnit * Growth(a, radius, bend.xBias)
+                    + MathF.Abs(bend.yBend) * CurvedWorldController.bendUnit * Growth(a, radius, bend.yBias);
             centre = bend.Bend(centre, position, forward);
         }
         var d = centre - position;

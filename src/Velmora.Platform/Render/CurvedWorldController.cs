@@ -12,7 +12,7 @@ namespace Velmora.Platform;
 public sealed class CurvedWorldController : Component
 {
     /// <summary>Bend values are in thousandths, so scene values stay in single figures.</summary>
-    public const float BendUnit = 0.001f;
+    public const float bendUnit = 0.001f;
 
     public float xBend, yBend, xBias, yBias;
 
@@ -38,7 +38,7 @@ public sealed class CurvedWorldController : Component
         var side = new Vector3(ahead.Z, 0f, -ahead.X);
         float distance = Vector3.Dot(point - cameraPosition, ahead);
         float dx = MathF.Max(distance - xBias, 0f), dy = MathF.Max(distance - yBias, 0f);
-        return point + side * (xBend * BendUnit * dx * dx) - new Vector3(0f, yBend * BendUnit * dy * dy, 0f);
+        return point + side * (xBend * bendUnit * dx * dx) - new Vector3(0f, yBend * bendUnit * dy * dy, 0f);
     }
 
     /// <summary>The bend of the enabled controller, or the point itself when none is.</summary>

@@ -11,7 +11,7 @@ namespace Velmora.Platform;
 public sealed class Mesh
 {
     /// <summary>Vertices a mesh may hold: the GPU indices are 16-bit.</summary>
-    public const int MaxVertices = 65535;
+    public const int maxVertices = 65535;
 
     public string name;
     public readonly Vector3[] vertices;
@@ -37,8 +37,8 @@ public sealed class Mesh
         ArgumentNullException.ThrowIfNull(normals);
         ArgumentNullException.ThrowIfNull(triangles);
         int n = vertices.Length;
-        if (n > MaxVertices)
-            throw new ArgumentException($"mesh '{name}' has {n} vertices; at most {MaxVertices} fit");
+        if (n > maxVertices)
+            throw new ArgumentException($"mesh '{name}' has {n} vertices; at most {maxVertices} fit");
         if (normals.Length != n)
             throw new ArgumentException($"mesh '{name}': {normals.Length} normals for {n} vertices");
         if (colors != null && colors.Length != n)

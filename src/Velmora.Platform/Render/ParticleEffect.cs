@@ -92,7 +92,7 @@ public class ParticleEffect : Renderer
         EnsurePool();
         var rotation = transform.rotation;
         var origin = transform.position;
-        float cosSpread = MathF.Cos(Math.Clamp(spreadAngle, 0f, 180f) * Mathx.Deg2Rad);
+        float cosSpread = MathF.Cos(Math.Clamp(spreadAngle, 0f, 180f) * Mathx.deg2Rad);
         for (int i = 0; i < n && count < pool.Length; i++)
         {
             // Even over the cone's cap: the cosine of the angle off the axis is uniform.
@@ -107,7 +107,7 @@ public class ParticleEffect : Renderer
             {
                 position = origin + offset,
                 velocity = dir * Rng.Range(startSpeed.X, startSpeed.Y),
-                color = Color.Lerp(startColor, startColorAlt, Rng.Value),
+                color = Color.Lerp(startColor, startColorAlt, Rng.value),
                 size = Rng.Range(startSize.X, startSize.Y),
                 lifetime = MathF.Max(Rng.Range(startLifetime.X, startLifetime.Y), 0.001f),
             };
@@ -168,7 +168,7 @@ public class ParticleEffect : Renderer
 
     static void ForTree(Transform t, Action<ParticleEffect> act)
     {
-        var comps = t.sceneObject.Components;
+        var comps = t.sceneObject.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ParticleEffect e && !e.destroyed) act(e);
         for (int i = 0; i < t.childCount; i++) ForTree(t.GetChild(i), act);

@@ -10,7 +10,7 @@ internal sealed class ComponentList
     int walking;
     bool holes;
 
-    public int Count => items.Count;
+    public int count => items.Count;
 
     public void Add(Component c) => items.Add(c);
 

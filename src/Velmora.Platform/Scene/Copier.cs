@@ -66,7 +66,7 @@ internal static class Copier
         dst.transform.localScale = src.transform.localScale;
         map[src] = dst;
         map[src.transform] = dst.transform;
-        foreach (var c in src.components)
+        foreach (var c in src.componentList)
         {
             if (c.destroyed) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), true);

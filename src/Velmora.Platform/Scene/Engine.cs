@@ -47,16 +47,16 @@ public static class Engine
         RunPendingStarts();
 
         // Physics steps owed by the scaled time; none while time stands still.
-        const double step = Time.FixedStep;
+        const double step = Time.fixedStep;
         while (fixedClock + step <= clock + 1e-9)
         {
             fixedClock += step;
             fixedStepCount++;
             Time.time = (float)fixedClock;
             Time.fixedTime = (float)fixedClock;
-            Time.deltaTime = Time.FixedStep;
+            Time.deltaTime = Time.fixedStep;
             fixedUpdates.Walk(callFixed);
-            physicsStep?.Invoke(Time.FixedStep);
+            physicsStep?.Invoke(Time.fixedStep);
             Routines.ResumeAfterStep();
             RunPendingStarts();
         }
@@ -167,7 +167,7 @@ public static class Engine
                 var c = destroyComponents[^1];
                 destroyComponents.RemoveAt(destroyComponents.Count - 1);
                 DestroyComponentNow(c);
-                c.sceneObject.components.Remove(c);
+                c.sceneObject.componentList.Remove(c);
                 continue;
             }
             var o = destroyObjects[^1];
@@ -182,7 +182,7 @@ public static class Engine
     {
         o.destroyQueued = true;
         for (int i = 0; i < o.transform.childCount; i++) DestroyTree(o.transform.GetChild(i).sceneObject);
-        foreach (var c in o.components) DestroyComponentNow(c);
+        foreach (var c in o.componentList) DestroyComponentNow(c);
     }
 
     static void DestroyComponentNow(Component c)

@@ -5,16 +5,16 @@ namespace Velmora.Platform;
 /// <summary>Small maths helpers the game needs beyond System.Numerics.</summary>
 public static class Mathx
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
+    public const float deg2Rad = MathF.PI / 180f;
+    public const float rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees, applied about z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * deg2Rad)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * deg2Rad)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * deg2Rad);
 
     /// <summary>Euler angles in degrees (0..360) of a rotation, the inverse of <see cref="Euler(Vector3)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
@@ -34,7 +34,7 @@ public static class Mathx
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0;
         }
-        return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
+        return new Vector3(Wrap(x * rad2Deg), Wrap(y * rad2Deg), Wrap(z * rad2Deg));
     }
 
     static float Wrap(float deg)

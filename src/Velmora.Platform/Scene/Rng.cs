@@ -43,5 +43,5 @@ public static class Rng
     }
 
     /// <summary>A fraction in [0, 1].</summary>
-    public static float Value => Range(0f, 1f);
+    public static float value => Range(0f, 1f);
 }

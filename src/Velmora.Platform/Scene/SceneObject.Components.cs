@@ -9,15 +9,15 @@ public sealed partial class SceneObject
     {
         if (c.sceneObject != null) throw new InvalidOperationException("component already belongs to an object");
         c.sceneObject = this;
-        components.Add(c);
+        componentList.Add(c);
         RefreshComponent(c);
         return c;
     }
 
     public T GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].destroyed) return t;
         return null;
     }
 
@@ -26,7 +26,7 @@ public sealed partial class SceneObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        foreach (var c in componentList) if (c is T t && !c.destroyed) list.Add(t);
         return list.ToArray();
     }
 
@@ -54,7 +54,7 @@ public sealed partial class SceneObject
     static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.activeInHierarchyFlag && !o.isTemplate) return;
-        foreach (var c in o.components) if (c is T t && !c.destroyed) into.Add(t);
+        foreach (var c in o.componentList) if (c is T t && !c.destroyed) into.Add(t);
         foreach (var child in o.transform.children) Collect(child.sceneObject, into, includeInactive);
     }
 
@@ -72,9 +72,9 @@ public sealed partial class SceneObject
     public void SendMessage(string methodName, object argument = null)
     {
         if (!activeInHierarchyFlag) return;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentList.Count; i++)
         {
-            var c = components[i];
+            var c = componentList[i];
             if (c.destroyed) continue;
             var withArg = MethodCache.Find(c.GetType(), methodName, 1);
             if (withArg != null) { withArg.Invoke(c, new[] { argument }); continue; }

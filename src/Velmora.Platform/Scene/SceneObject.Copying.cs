@@ -20,8 +20,8 @@ public sealed partial class SceneObject
     public static T Instantiate<T>(T original, Transform parent = null) where T : Component
     {
         var copy = Copier.Copy(original.sceneObject, parent, false, null);
-        int index = original.sceneObject.components.IndexOf(original);
-        return (T)copy.components[index];
+        int index = original.sceneObject.componentList.IndexOf(original);
+        return (T)copy.componentList[index];
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame.</summary>

@@ -14,7 +14,7 @@ public sealed partial class SceneObject
     public int layer;
     public Transform transform { get; }
 
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     internal Scene scene;
     bool activeSelfFlag = true;
     bool activeInHierarchyFlag;
@@ -49,7 +49,7 @@ public sealed partial class SceneObject
     public bool activeInHierarchy => activeInHierarchyFlag;
     /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
     public bool destroyed => destroyQueued;
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> components => componentList;
 
     public void SetActive(bool value)
     {
@@ -101,7 +101,7 @@ public sealed partial class SceneObject
         bool now = activeSelfFlag && !isTemplate && (parent == null || parent.sceneObject.activeInHierarchyFlag);
         if (now == activeInHierarchyFlag) return;
         activeInHierarchyFlag = now;
-        for (int i = 0; i < components.Count; i++) RefreshComponent(components[i]);
+        for (int i = 0; i < componentList.Count; i++) RefreshComponent(componentList[i]);
         for (int i = 0; i < transform.children.Count; i++) transform.children[i].sceneObject.RefreshActive();
     }
 

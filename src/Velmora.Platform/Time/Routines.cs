@@ -19,7 +19,7 @@ public sealed class WaitForSecondsRealtime
 /// <summary>Resumes right after the next physics step.</summary>
 public sealed class WaitForFixedUpdate
 {
-    public static readonly WaitForFixedUpdate Instance = new();
+    public static readonly WaitForFixedUpdate instance = new();
 }
 
 /// <summary>Resumes on the first frame the condition holds.</summary>

@@ -4,7 +4,7 @@ namespace Velmora.Platform;
 public static class Time
 {
     /// <summary>Length of one physics step in seconds.</summary>
-    public const float FixedStep = 0.02f;
+    public const float fixedStep = 0.02f;
 
     /// <summary>Scaled seconds of this frame (the physics step length inside FixedUpdate).</summary>
     public static float deltaTime { get; internal set; }
@@ -13,7 +13,7 @@ public static class Time
     public static float time { get; internal set; }
     public static float unscaledTime { get; internal set; }
     public static float fixedTime { get; internal set; }
-    public static float fixedDeltaTime => FixedStep;
+    public static float fixedDeltaTime => fixedStep;
     public static int frameCount { get; internal set; }
     /// <summary>Most scaled time one frame may advance, so a stall does not replay minutes of steps.</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;

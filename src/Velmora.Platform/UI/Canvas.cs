@@ -103,7 +103,7 @@ public sealed class Canvas : Component
 
         float alpha = parent.alpha;
         bool blocks = parent.blocks, interactable = parent.interactable;
-        var components = o.components;
+        var components = o.componentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is CanvasGroup g && g.enabled)
             {

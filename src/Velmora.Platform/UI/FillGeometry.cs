@@ -13,8 +13,8 @@ public enum FillOrigin { Bottom, Right, Top, Left }
 /// <summary>The filled part of an image, as a rectangle (bars) or as a fan around the centre (radial).</summary>
 internal static class FillGeometry
 {
-    public const int MaxFanPoints = 7;
-    public const int MaxTriangleVertices = 3 * (MaxFanPoints - 2);
+    public const int maxFanPoints = 7;
+    public const int maxTriangleVertices = 3 * (maxFanPoints - 2);
 
     public static Rect Bar(in Rect r, FillMethod method, FillOrigin origin, float amount)
     {

@@ -33,7 +33,7 @@ public sealed class Image : Graphic
                 DrawSliced(painter, texture, source, world, node, tint);
                 break;
             case ImageType.Filled when fillMethod == FillMethod.Radial360:
-                Span<System.Numerics.Vector2> fan = stackalloc System.Numerics.Vector2[FillGeometry.MaxFanPoints];
+                Span<System.Numerics.Vector2> fan = stackalloc System.Numerics.Vector2[FillGeometry.maxFanPoints];
                 int n = FillGeometry.Radial(world, fillOrigin, fillClockwise, fillAmount, fan);
                 var uv = new Rect(source.x / texture.width, source.yMax / texture.height,
                     source.width / texture.width, -source.height / texture.height);

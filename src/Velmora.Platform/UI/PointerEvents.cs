@@ -121,7 +121,7 @@ internal static class PointerRouter
         drag = null;
         for (var t = from; t != null; t = t.parent)
         {
-            var components = t.sceneObject.components;
+            var components = t.sceneObject.componentList;
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];

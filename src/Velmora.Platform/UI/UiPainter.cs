@@ -13,8 +13,8 @@ internal sealed class UiPainter
     Rect clip;
 
     // Scratch for filled images: a fan of at most seven corners makes at most fifteen vertices.
-    readonly Vector2[] positions = new Vector2[FillGeometry.MaxTriangleVertices];
-    readonly Vector2[] uvs = new Vector2[FillGeometry.MaxTriangleVertices];
+    readonly Vector2[] positions = new Vector2[FillGeometry.maxTriangleVertices];
+    readonly Vector2[] uvs = new Vector2[FillGeometry.maxTriangleVertices];
 
     public void Begin(IUiBackend b, float pixelsPerUnit)
     {

@@ -21,24 +21,24 @@ public static class Web
     };
 
     /// <summary>The largest text reply kept; a longer one fails the request.</summary>
-    public const int TextLimitBytes = 1024 * 1024;
+    public const int textLimitBytes = 1024 * 1024;
     /// <summary>The largest picture reply kept; a longer one fails the request.</summary>
-    public const int PictureLimitBytes = 8 * 1024 * 1024;
+    public const int pictureLimitBytes = 8 * 1024 * 1024;
 
     static Web() => StaticState.Register(() => timeoutSeconds = DefaultTimeoutSeconds);
 
-    /// <summary>A GET for a text reply of at most <see cref="TextLimitBytes"/>.</summary>
-    public static WebRequest Get(string url) => Send(url, TextLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>A GET for a text reply of at most <see cref="textLimitBytes"/>.</summary>
+    public static WebRequest Get(string url) => Send(url, textLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
 
-    /// <summary>A GET for a picture, whose reply may be as long as <see cref="PictureLimitBytes"/>.</summary>
+    /// <summary>A GET for a picture, whose reply may be as long as <see cref="pictureLimitBytes"/>.</summary>
     public static WebRequest GetPicture(string url) =>
-        Send(url, PictureLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
+        Send(url, pictureLimitBytes, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     /// <summary>Posts the fields, in the order given, as application/x-www-form-urlencoded; the reply is text.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
     {
         var body = new List<KeyValuePair<string, string>>(fields);
-        return Send(url, TextLimitBytes,
+        return Send(url, textLimitBytes,
             () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(body) });
     }
 

@@ -18,7 +18,7 @@ internal sealed class LanguageTable
     LanguageTable(Dictionary<string, List<string>> texts) => this.texts = texts;
 
     /// <summary>The keys as written in the files (item lines keep their ".index" suffix).</summary>
-    public IEnumerable<string> Keys => texts.Keys;
+    public IEnumerable<string> keys => texts.Keys;
 
     /// <summary>Reads the files embedded in the game for the given language codes.</summary>
     public static LanguageTable FromResources(IReadOnlyList<string> codes, IReadOnlyDictionary<string, string> fills)

@@ -5,7 +5,7 @@ namespace Velmora;
 /// <summary>What the command line asks for: which scene, with or without a window, how many frames.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage =
+    public const string usage =
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
         "               [--bench-frames N] [--set name=value ...]\n" +
         "scenes: " + "boot (default), gallery, track";

@@ -7,7 +7,7 @@ public static partial class Modules
 {
     public static void SaveNewDateTime(string firstSave)
     {
-        var now = Device.clock.Now;
+        var now = Device.clock.now;
         Prefs.SetInt(firstSave + "Year", now.Year);
         Prefs.SetInt(firstSave + "Month", now.Month);
         Prefs.SetInt(firstSave + "Day", now.Day);
@@ -23,7 +23,7 @@ public static partial class Modules
     /// </summary>
     public static DateTime LoadOldDateTime(string firstSave)
     {
-        var now = Device.clock.Now;
+        var now = Device.clock.now;
         int year = Prefs.GetInt(firstSave + "Year", now.Year);
         int month = Prefs.GetInt(firstSave + "Month", now.Month);
         int day = Prefs.GetInt(firstSave + "Day", now.Day);

@@ -95,7 +95,7 @@ public static partial class Modules
     // ceiling is full again.
     static void LoadDay()
     {
-        var today = Device.clock.Now;
+        var today = Device.clock.now;
         var (day, month, year) = SaveFormat.ReadTriple(LoadText("SaveOldDay", ""), (1, 1, 2000));
         bool sameDay = day == today.Day && month == today.Month && year == today.Year;
         newMissions = newChallenge = !sameDay;

@@ -33,7 +33,7 @@ public class BarrierController : Component
     public void CallStart()
     {
         if (!MayShow(transform.position.Z - 0.5f * lengthBarrier)
-            || (FlightInUse && lengthBarrier <= FlightSkipLength))
+            || (flightInUse && lengthBarrier <= FlightSkipLength))
         {
             sceneObject.SetActive(false);
             return;
@@ -88,7 +88,7 @@ public class BarrierController : Component
         listLights?.SetActive(true);
     }
 
-    internal static bool FlightInUse => Modules.useRocket || Modules.useCable;
+    internal static bool flightInUse => Modules.useRocket || Modules.useCable;
 
     /// <summary>
     /// Whether an obstacle or pickup whose near end lies at <paramref name="zNear"/> may show in the

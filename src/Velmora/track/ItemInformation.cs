@@ -22,7 +22,7 @@ public class ItemInformation : Component
     public void CallStart()
     {
         if (!BarrierController.MayShow(transform.position.Z)
-            || (BarrierController.FlightInUse && !heightItem)
+            || (BarrierController.flightInUse && !heightItem)
             || (typeItem == TypeItems.missions && string.IsNullOrEmpty(Modules.dataMissionsUse))
             || (typeItem == TypeItems.challenge && string.IsNullOrEmpty(Modules.dataChallengeUse)))
         {
@@ -90,7 +90,7 @@ public class ItemInformation : Component
 
         bool revealNow = heightItem
             ? Modules.useJumper || Modules.useRocket || Modules.useCable
-            : !BarrierController.FlightInUse;
+            : !BarrierController.flightInUse;
         if (!revealNow) return;
 
         var hero = Modules.mainCharacter;

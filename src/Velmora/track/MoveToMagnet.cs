@@ -89,6 +89,6 @@ public class MoveToMagnet : Component
     }
 
     static Quaternion Facing(Vector3 direction) =>
-        Mathx.Euler(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Mathx.Rad2Deg,
-            MathF.Atan2(direction.X, direction.Z) * Mathx.Rad2Deg, 0);
+        Mathx.Euler(-MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * Mathx.rad2Deg,
+            MathF.Atan2(direction.X, direction.Z) * Mathx.rad2Deg, 0);
 }

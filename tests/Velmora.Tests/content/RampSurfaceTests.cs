@@ -39,8 +39,8 @@ public class RampSurfaceTests
         float highest = 0;
         for (int frame = 0; frame < 120 && segment.transform.position.Z > -10f; frame++)
         {
-            segment.transform.position -= new Vector3(0, 0, speed * Time.FixedStep);
-            HeadlessHost.Step(1, Time.FixedStep);
+            segment.transform.position -= new Vector3(0, 0, speed * Time.fixedStep);
+            HeadlessHost.Step(1, Time.fixedStep);
             highest = MathF.Max(highest, runner.transform.position.Y);
             Assert.True(runner.transform.position.Z > -0.3f, $"pushed back to z = {runner.transform.position.Z} at frame {frame}");
         }

@@ -50,7 +50,7 @@ public class AllLanguagesTests
     public void Every_key_in_the_files_is_read_by_the_class()
     {
         var fields = TextFields().Select(f => f.Name).ToHashSet();
-        var unread = AllLanguages.table.Keys.Select(k => k.Split('.')[0]).Where(k => !fields.Contains(k));
+        var unread = AllLanguages.table.keys.Select(k => k.Split('.')[0]).Where(k => !fields.Contains(k));
         Assert.Empty(unread);
     }
 

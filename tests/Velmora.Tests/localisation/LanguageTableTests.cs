@@ -24,7 +24,7 @@ public class LanguageTableTests
     }
 
     // A null file is a missing one.
-    public static TheoryData<string, string, string[]> Broken => new()
+    public static TheoryData<string, string, string[]> broken => new()
     {
         { "a = A", null, new[] { "RU.txt", "missing" } },
         { "a = A\nb = B", "a = А", new[] { "RU.txt", "b" } },
@@ -37,7 +37,7 @@ public class LanguageTableTests
     };
 
     [Theory]
-    [MemberData(nameof(Broken))]
+    [MemberData(nameof(broken))]
     public void A_broken_file_fails_naming_file_and_key(string en, string ru, string[] named)
     {
         var files = new Dictionary<string, string> { ["EN"] = en };

@@ -119,7 +119,7 @@ public sealed class GetCountryPlayerTests : IDisposable
         Assert.Equal("/maps/api/geocode/xml?latlng=21.0285,105.8542&sensor=true", request.target);
     }
 
-    public static TheoryData<string, string> Unusable => new()
+    public static TheoryData<string, string> unusable => new()
     {
         { "a reply without a country component", "<GeocodeResponse><status>OK</status><result><address_component><short_name>Hà Nội</short_name><type>locality</type></address_component></result></GeocodeResponse>" },
         { "a country type without a short name", "<GeocodeResponse><status>OK</status><result><address_component><type>country</type></address_component></result></GeocodeResponse>" },
@@ -130,7 +130,7 @@ public sealed class GetCountryPlayerTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(Unusable))]
+    [MemberData(nameof(unusable))]
     public void An_unusable_reply_leaves_the_stored_code(string what, string body)
     {
         using var server = new LoopbackHttpServer(_ => new(200, body, "application/xml"));

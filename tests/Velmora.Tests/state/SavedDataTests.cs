@@ -222,13 +222,13 @@ public class SavedDataTests
         Modules.SaveNewDateTime("GetSkis");
         Assert.Equal(31, Prefs.GetInt("GetSkisDay"));
 
-        TestDevice.clock.Now = new DateTime(2025, 6, 15, 12, 0, 0);
+        TestDevice.clock.now = new DateTime(2025, 6, 15, 12, 0, 0);
         Assert.Equal(new DateTime(2025, 1, 31, 23, 59, 58), Modules.LoadOldDateTime("GetSkis"));
 
         // A missing part takes the current one; a group that makes no date gives now.
         Prefs.DeleteKey("GetSkisHour");
         Assert.Equal(new DateTime(2025, 1, 31, 12, 59, 58), Modules.LoadOldDateTime("GetSkis"));
         Prefs.SetInt("GetSkisMonth", 2);
-        Assert.Equal(TestDevice.clock.Now, Modules.LoadOldDateTime("GetSkis"));
+        Assert.Equal(TestDevice.clock.now, Modules.LoadOldDateTime("GetSkis"));
     }
 }

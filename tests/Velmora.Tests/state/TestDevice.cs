@@ -4,7 +4,7 @@ namespace Velmora.Tests;
 
 sealed class FixedClock : IClock
 {
-    public DateTime Now { get; set; }
+    public DateTime now { get; set; }
 }
 
 /// <summary>Launches of the game on a test machine whose identity, language and clock the test sets.</summary>
@@ -29,7 +29,7 @@ static class TestDevice
         SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
         Device.uniqueIdentifier = id;
         Device.systemLanguage = language;
-        clock.Now = now ?? new DateTime(2025, 3, 14, 9, 30, 15);
+        clock.now = now ?? new DateTime(2025, 3, 14, 9, 30, 15);
         Device.clock = clock;
         Audio.backend = new RecordingAudio();
     }

@@ -173,7 +173,7 @@ public class ItemInformationTests
         key.CallStart();
 
         Steps(9);
-        Assert.Equal(9 * 50 * Step, key.meshShow.transform.localEulerAngles.Y, 2);
+        Assert.Equal(9 * 50 * step, key.meshShow.transform.localEulerAngles.Y, 2);
 
         key.ResetItem();
         Steps(3);

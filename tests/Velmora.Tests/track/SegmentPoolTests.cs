@@ -21,7 +21,7 @@ public class SegmentPoolTests
         var percents = new List<float>();
         for (int step = 0; step < 6; step++)
         {
-            Engine.Frame(Time.FixedStep);
+            Engine.Frame(Time.fixedStep);
             percents.Add(pool.GetPercent());
         }
         SceneManager.LoadSceneNow("Next");

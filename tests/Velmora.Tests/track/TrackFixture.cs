@@ -41,7 +41,7 @@ static class TrackFixture
         foreach (var codes in districts) pool.listSceneTerrain.Add(new ListCodeTerrain(codes.Split(' ').ToList()));
         Modules.poolTerrains = obj;
         pool.CallStart();
-        while (pool.runTime < pool.totalObject) Engine.Frame(Time.FixedStep);
+        while (pool.runTime < pool.totalObject) Engine.Frame(Time.fixedStep);
         return pool;
     }
 

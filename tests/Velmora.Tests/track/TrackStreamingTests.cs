@@ -5,7 +5,7 @@ namespace Velmora.Tests.Track;
 
 public class TrackStreamingTests
 {
-    const float Frame = HeadlessHost.DefaultDelta;
+    const float Frame = HeadlessHost.defaultDelta;
 
     public TrackStreamingTests() => Fresh();
 

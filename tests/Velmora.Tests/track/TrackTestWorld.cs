@@ -7,7 +7,7 @@ namespace Velmora.Tests.Track;
 static class TrackTestWorld
 {
     /// <summary>One frame of this length runs exactly one physics step.</summary>
-    public const float Step = Time.FixedStep;
+    public const float step = Time.fixedStep;
 
     public static SceneObject runner;
     public static RecordingAudio audio;
@@ -27,7 +27,7 @@ static class TrackTestWorld
         Modules.mainCharacter = runner;
     }
 
-    public static void Steps(int count = 1) => HeadlessHost.Step(count, Step);
+    public static void Steps(int count = 1) => HeadlessHost.Step(count, step);
 
     public static T Make<T>(string name, Vector3 position, Transform parent = null) where T : Component, new()
     {

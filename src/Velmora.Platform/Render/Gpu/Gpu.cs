@@ -23,12 +23,12 @@ internal static unsafe class Gpu
     {
         if (ready) return;
         byKind = new GpuShader[Enum.GetValues<ShaderKind>().Length];
-        byKind[(int)ShaderKind.Lit] = new GpuShader(ShaderSources.WorldVertex, ShaderSources.LitFragment);
-        byKind[(int)ShaderKind.Unlit] = new GpuShader(ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
-        byKind[(int)ShaderKind.SoftDisc] = new GpuShader(ShaderSources.WorldVertex, ShaderSources.SoftDiscFragment);
-        byKind[(int)ShaderKind.Sky] = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment,
+        byKind[(int)ShaderKind.Lit] = new GpuShader(ShaderSources.worldVertex, ShaderSources.litFragment);
+        byKind[(int)ShaderKind.Unlit] = new GpuShader(ShaderSources.worldVertex, ShaderSources.unlitFragment);
+        byKind[(int)ShaderKind.SoftDisc] = new GpuShader(ShaderSources.worldVertex, ShaderSources.softDiscFragment);
+        byKind[(int)ShaderKind.Sky] = new GpuShader(ShaderSources.skyVertex, ShaderSources.skyFragment,
             new[] { "_Rotation" }, new[] { "_HorizonColor", "_GroundColor", "_CloudColor" });
-        particleShader = new GpuShader(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
+        particleShader = new GpuShader(ShaderSources.particleVertex, ShaderSources.particleFragment);
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);

@@ -9,21 +9,21 @@ namespace Velmora.Platform;
 /// </summary>
 internal sealed unsafe class ParticleBatch
 {
-    public const int Capacity = 8192;
+    public const int capacity = 8192;
     Raylib_cs.Mesh mesh;
     int count;
 
     public ParticleBatch()
     {
-        int vertices = Capacity * 4;
-        mesh = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = Capacity * 2 };
+        int vertices = capacity * 4;
+        mesh = new Raylib_cs.Mesh { VertexCount = vertices, TriangleCount = capacity * 2 };
         // raylib frees these with the mesh, so raylib allocates them.
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(Capacity * 6 * sizeof(ushort)));
-        for (int i = 0; i < Capacity; i++)
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(capacity * 6 * sizeof(ushort)));
+        for (int i = 0; i < capacity; i++)
         {
             float* uv = mesh.TexCoords + i * 8;
             uv[0] = 0; uv[1] = 0; uv[2] = 1; uv[3] = 0; uv[4] = 1; uv[5] = 1; uv[6] = 0; uv[7] = 1;
@@ -39,7 +39,7 @@ internal sealed unsafe class ParticleBatch
     /// <summary>False when the batch is full; the particle is then not drawn.</summary>
     public bool Add(Vector3 position, float size, Color color)
     {
-        if (count == Capacity) return false;
+        if (count == capacity) return false;
         var c = Gpu.ToRaylib(color);
         float* p = mesh.Vertices + count * 12;
         float* n = mesh.Normals + count * 12;

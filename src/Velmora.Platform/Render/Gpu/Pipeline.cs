@@ -108,7 +108,7 @@ internal static class Pipeline
             cameraPosition = view.position,
             cameraAhead = CurvedWorldController.FlatAhead(view.forward),
             bend = bend == null ? Vector4.Zero
-                : new Vector4(bend.xBend * CurvedWorldController.BendUnit, bend.yBend * CurvedWorldController.BendUnit, bend.xBias, bend.yBias),
+                : new Vector4(bend.xBend * CurvedWorldController.bendUnit, bend.yBend * CurvedWorldController.bendUnit, bend.xBias, bend.yBias),
             lightDirection = lightDirection,
             lightColor = lightColor,
             ambientColor = Rgb(RenderSettings.ambientLight),
@@ -135,7 +135,7 @@ internal static class Pipeline
         {
             var o = level[i].sceneObject;
             if (!o.activeInHierarchy) continue;
-            var comps = o.components;
+            var comps = o.componentList;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Renderer r && r.isActiveAndEnabled) renderers.Add(r);
             Walk(level[i].children);

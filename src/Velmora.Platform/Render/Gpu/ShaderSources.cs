@@ -34,7 +34,7 @@ internal static class ShaderSources
 
         """;
 
-    public const string WorldVertex = VertexInputs + """
+    public const string worldVertex = VertexInputs + """
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -48,7 +48,7 @@ internal static class ShaderSources
 
     // Particles arrive in world space: the centre in the position, the corner in the texture
     // coordinates and the size in the normal's x. They are spread into squares facing the camera.
-    public const string ParticleVertex = VertexInputs + """
+    public const string particleVertex = VertexInputs + """
         void main()
         {
             fragDistance = length(vertexPosition - cameraPosition);
@@ -80,7 +80,7 @@ internal static class ShaderSources
 
         """;
 
-    public const string LitFragment = FragmentInputs + """
+    public const string litFragment = FragmentInputs + """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -95,7 +95,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = FragmentInputs + """
+    public const string unlitFragment = FragmentInputs + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -105,7 +105,7 @@ internal static class ShaderSources
 
     // A round spot over the texture coordinates, solid at the middle and gone at the rim; fog
     // thins it out rather than colouring it.
-    public const string SoftDiscFragment = FragmentInputs + """
+    public const string softDiscFragment = FragmentInputs + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -115,7 +115,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ParticleFragment = FragmentInputs + """
+    public const string particleFragment = FragmentInputs + """
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
@@ -124,7 +124,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyVertex = """
+    public const string skyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
@@ -137,7 +137,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
+    public const string skyFragment = """
         #version 330
         in vec3 skyDirection;
         uniform vec4 colDiffuse;

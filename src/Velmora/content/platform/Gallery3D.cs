@@ -343,8 +343,8 @@ public static class Gallery3D
     static Quaternion LookRotation(Vector3 direction)
     {
         var d = Vector3.Normalize(direction);
-        float yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
-        float pitch = -MathF.Asin(d.Y) * Mathx.Rad2Deg;
+        float yaw = MathF.Atan2(d.X, d.Z) * Mathx.rad2Deg;
+        float pitch = -MathF.Asin(d.Y) * Mathx.rad2Deg;
         return Mathx.Euler(pitch, yaw, 0f);
     }
 

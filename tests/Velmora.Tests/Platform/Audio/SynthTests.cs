@@ -4,7 +4,7 @@ namespace Velmora.Tests.Platform;
 
 public class SynthTests
 {
-    const int Rate = Synth.SampleRate;
+    const int Rate = Synth.sampleRate;
 
     static int ZeroCrossings(float[] s, int from, int to)
     {
@@ -58,7 +58,7 @@ public class SynthTests
     [InlineData(2000f, 200f)]
     public void A_sweep_glides_between_its_frequencies(float from, float to)
     {
-        var sweep = Synth.Sweep(Waveform.Sine, from, to, 1f, Envelope.Flat);
+        var sweep = Synth.Sweep(Waveform.Sine, from, to, 1f, Envelope.flat);
         int first = ZeroCrossings(sweep, 0, Rate / 10);
         int last = ZeroCrossings(sweep, sweep.Length - Rate / 10, sweep.Length);
 
@@ -70,11 +70,11 @@ public class SynthTests
     [Fact]
     public void Noise_is_repeatable_by_seed_and_its_rate_sets_how_often_it_changes()
     {
-        var a = Synth.Noise(0.1f, Envelope.Flat, seed: 7);
-        Assert.Equal(a, Synth.Noise(0.1f, Envelope.Flat, seed: 7));
-        Assert.NotEqual(a, Synth.Noise(0.1f, Envelope.Flat, seed: 8));
+        var a = Synth.Noise(0.1f, Envelope.flat, seed: 7);
+        Assert.Equal(a, Synth.Noise(0.1f, Envelope.flat, seed: 7));
+        Assert.NotEqual(a, Synth.Noise(0.1f, Envelope.flat, seed: 8));
 
-        var slow = Synth.Noise(0.1f, Envelope.Flat, rate: 441);
+        var slow = Synth.Noise(0.1f, Envelope.flat, rate: 441);
         int changes = 0;
         for (int i = 1; i < slow.Length; i++) if (slow[i] != slow[i - 1]) changes++;
         Assert.InRange(changes, 40, 45);

@@ -54,10 +54,10 @@ public class AllocationTests
 
         foreach (var r in SceneObject.FindAll<Recorder>()) SceneObject.Destroy(r); // they keep a growing log
 
-        HeadlessHost.Step(300, Time.FixedStep);
+        HeadlessHost.Step(300, Time.fixedStep);
         int collisions = listener.collisions, triggers = listener.triggers;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        HeadlessHost.Step(2000, Time.FixedStep);
+        HeadlessHost.Step(2000, Time.fixedStep);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

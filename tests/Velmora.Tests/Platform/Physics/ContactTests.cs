@@ -7,7 +7,7 @@ namespace Velmora.Tests.Platform;
 public class ContactTests
 {
     // The body's box spans x -0.5..0.5, y 0..2, z -0.5..0.5 at the start; both move by transform.
-    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3> Hits => new()
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3> hits => new()
     {
         // name, body motion per step, obstacle centre, obstacle size, obstacle motion per step, normal, point in the body's box
         { "landing on a moving floor", new(0, -0.3f, 0), new(0, -1.5f, 0), new(3, 2, 40), new(0, 0, -0.9f), Vector3.UnitY, new(0, -0.5f, 0) },
@@ -18,7 +18,7 @@ public class ContactTests
     };
 
     [Theory]
-    [MemberData(nameof(Hits))]
+    [MemberData(nameof(hits))]
     public void A_contact_lies_on_the_face_of_the_body_that_touched(string name, Vector3 bodyMotion, Vector3 obstacleAt,
         Vector3 obstacleSize, Vector3 obstacleMotion, Vector3 normal, Vector3 localPoint)
     {
@@ -62,7 +62,7 @@ public class ContactTests
         AssertNear(Vector3.UnitY, heard[1].contact.normal);
         Assert.Equal(-0.5f, collider.transform.InverseTransformPoint(heard[1].contact.point).Y, 3);
         Assert.Same(first.GetComponent<BoxCollider>(), heard[2].other);
-        AssertNear(Vector3.Zero, root.transform.position, Geometry.Skin);
+        AssertNear(Vector3.Zero, root.transform.position, Geometry.skin);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class ContactTests
         }
 
         AssertNear(Vector3.Zero, mover.transform.position, label: "the kinematic body goes where it is moved");
-        AssertNear(new Vector3(-1, 0, 0), resting.transform.position, Geometry.Skin, "pushed to touch its side");
+        AssertNear(new Vector3(-1, 0, 0), resting.transform.position, Geometry.skin, "pushed to touch its side");
         var onResting = Assert.Single(resting.Ears().heard);
         var onMover = Assert.Single(mover.Ears().heard);
         Assert.Equal("collision enter", onResting.kind);
@@ -148,7 +148,7 @@ public class ContactTests
         AssertNear(Vector3.UnitX, onMover.contact.normal);
     }
 
-    public static TheoryData<string, bool, string> Kinds => new()
+    public static TheoryData<string, bool, string> kinds => new()
     {
         { "dynamic", false, "collision enter" },
         { "kinematic", false, null },
@@ -158,7 +158,7 @@ public class ContactTests
     };
 
     [Theory]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(kinds))]
     public void Contacts_need_a_dynamic_body_and_triggers_any_body(string body, bool otherIsTrigger, string expected)
     {
         Engine.Reset();

@@ -72,6 +72,6 @@ public class FloorJoinTests
         Assert.Equal(Joins + 1, count.enters);
         Assert.True(count.fewest >= 1, $"told of {count.fewest} floors at a join");
         Assert.Equal(0, count.notUnderfoot);
-        Assert.Equal(0f, root.transform.position.Y, Geometry.Skin);
+        Assert.Equal(0f, root.transform.position.Y, Geometry.skin);
     }
 }

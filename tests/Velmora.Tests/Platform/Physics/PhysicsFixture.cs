@@ -25,7 +25,7 @@ sealed class Recorder : Component
 static class PhysicsFixture
 {
     /// <summary>Frames of one physics step each, so a test can move things between steps.</summary>
-    public const float StepFrame = Time.FixedStep;
+    public const float stepFrame = Time.fixedStep;
 
     public static SceneObject Box(string name, Vector3 position, Vector3 size, string layer = "Default", bool trigger = false)
     {
@@ -72,7 +72,7 @@ static class PhysicsFixture
 
     public static Recorder Ears(this SceneObject o) => o.GetComponent<Recorder>();
 
-    public static void Steps(int count) => HeadlessHost.Step(count, StepFrame);
+    public static void Steps(int count) => HeadlessHost.Step(count, stepFrame);
 
     public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f, string label = "") =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{label}: expected {expected}, got {actual}");

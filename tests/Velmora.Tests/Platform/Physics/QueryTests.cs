@@ -18,7 +18,7 @@ public class QueryTests
     static readonly Vector3 Start = new(0, 1, 0);
     static readonly Vector3 Ahead = Vector3.UnitZ;
 
-    public static TheoryData<Vector3, Vector3, float, string, bool, string, float, Vector3> Rays => new()
+    public static TheoryData<Vector3, Vector3, float, string, bool, string, float, Vector3> rays => new()
     {
         // origin, direction, max distance, layers ("" = all), triggers, expected hit, distance, normal
         { Start, Ahead, float.PositiveInfinity, "", true, "Coin", 2.5f, -Vector3.UnitZ },
@@ -35,12 +35,12 @@ public class QueryTests
     };
 
     [Theory]
-    [MemberData(nameof(Rays))]
+    [MemberData(nameof(rays))]
     public void A_ray_reports_the_nearest_collider_it_enters(Vector3 origin, Vector3 direction, float maxDistance,
         string layers, bool triggers, string expected, float distance, Vector3 normal)
     {
         Lane();
-        int mask = layers == "" ? Physics.AllLayers : Layers.Mask(layers);
+        int mask = layers == "" ? Physics.allLayers : Layers.Mask(layers);
 
         bool found = Physics.Raycast(origin, direction, out var hit, maxDistance, mask, triggers);
 
@@ -82,7 +82,7 @@ public class QueryTests
         Assert.Empty(Physics.OverlapSphere(new Vector3(0, 1, 3), 0.1f));
     }
 
-    public static TheoryData<Vector3, float, string, bool, string[]> Spheres => new()
+    public static TheoryData<Vector3, float, string, bool, string[]> spheres => new()
     {
         // centre, radius, layers ("" = all), triggers, expected colliders
         { new(0, 1, 4), 1.5f, "", true, new[] { "Coin", "Near" } },
@@ -97,12 +97,12 @@ public class QueryTests
     };
 
     [Theory]
-    [MemberData(nameof(Spheres))]
+    [MemberData(nameof(spheres))]
     public void A_sphere_overlap_finds_the_shapes_it_touches_on_the_asked_layers(Vector3 center, float radius,
         string layers, bool triggers, string[] expected)
     {
         Lane();
-        int mask = layers == "" ? Physics.AllLayers : Layers.Mask(layers);
+        int mask = layers == "" ? Physics.allLayers : Layers.Mask(layers);
         var buffer = new List<Collider> { null, null, null, null, null }; // stale contents are replaced
 
         int count = Physics.OverlapSphere(center, radius, buffer, mask, triggers);

@@ -19,7 +19,7 @@ public class RigidbodyTests
         Assert.Empty(root.Ears().heard);
 
         Steps(125); // lands after about 1 s, then rests for 2 s
-        Assert.Equal(0f, root.transform.position.Y, Geometry.Skin);
+        Assert.Equal(0f, root.transform.position.Y, Geometry.skin);
         Assert.Equal(3f, root.transform.position.X, 0.05f);
         Assert.Equal(new Vector3(1, 0, 0), body.velocity);
         var landing = Assert.Single(root.Ears().heard);
@@ -61,7 +61,7 @@ public class RigidbodyTests
 
         AssertNear(new Vector3(speed, 0, 0), afterOne);
         Assert.Equal(afterOne, body.velocity); // a force acts for one step only
-        Assert.Equal(speed * 2 * Time.FixedStep, root.transform.position.X, 1e-4f);
+        Assert.Equal(speed * 2 * Time.fixedStep, root.transform.position.X, 1e-4f);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Velmora.Tests.Platform;
 
 public class ShapeTests
 {
-    public static TheoryData<string, float, float, Vector3, Vector3, Vector3, Vector3> Boxes => new()
+    public static TheoryData<string, float, float, Vector3, Vector3, Vector3, Vector3> boxes => new()
     {
         // case, parent scale, parent turn about y (degrees), box centre, box size, expected world centre, expected world size
         { "placed", 1, 0, new(0, 0.5f, 0), new(2, 1, 4), new(1, 2.5f, 3), new(2, 1, 4) },
@@ -16,7 +16,7 @@ public class ShapeTests
     };
 
     [Theory]
-    [MemberData(nameof(Boxes))]
+    [MemberData(nameof(boxes))]
     public void A_box_in_the_world_is_the_bound_of_its_placed_scaled_and_turned_shape(string name, float parentScale,
         float turn, Vector3 center, Vector3 size, Vector3 worldCenter, Vector3 worldSize)
     {

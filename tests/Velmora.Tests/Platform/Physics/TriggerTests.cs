@@ -33,7 +33,7 @@ public class TriggerTests
 
     const string In = "trigger enter", Out = "trigger exit";
 
-    public static TheoryData<string, string[], string[]> Ends => new()
+    public static TheoryData<string, string[], string[]> ends => new()
     {
         // how, what the body hears, what the pickup hears
         { "disable the pickup's collider", new[] { In, Out }, new[] { In, Out } },
@@ -44,7 +44,7 @@ public class TriggerTests
     };
 
     [Theory]
-    [MemberData(nameof(Ends))]
+    [MemberData(nameof(ends))]
     public void A_trigger_pair_ends_when_a_side_stops_counting(string how, string[] bodyHears, string[] pickupHears)
     {
         Engine.Reset();

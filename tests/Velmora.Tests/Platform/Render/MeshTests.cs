@@ -7,7 +7,7 @@ public class MeshTests
 {
     static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
-    public static TheoryData<string, int, int> Shapes => new()
+    public static TheoryData<string, int, int> shapes => new()
     {
         { "box", 24, 12 },
         { "long box", 48, 36 },
@@ -31,7 +31,7 @@ public class MeshTests
     };
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(shapes))]
     public void Shapes_have_the_expected_size_and_every_face_points_outward(string shape, int vertices, int triangles)
     {
         var mesh = Make(shape);
@@ -88,7 +88,7 @@ public class MeshTests
             "index" => new Mesh("m", three, up, null, new[] { 0, 1, 3 }),
             "count" => new Mesh("m", three, up, null, new[] { 0, 1 }),
             "normals" => new Mesh("m", three, up[..2], null, new[] { 0, 1, 2 }),
-            _ => new Mesh("m", new Vector3[Mesh.MaxVertices + 1], new Vector3[Mesh.MaxVertices + 1], null, Array.Empty<int>()),
+            _ => new Mesh("m", new Vector3[Mesh.maxVertices + 1], new Vector3[Mesh.maxVertices + 1], null, Array.Empty<int>()),
         });
         Assert.Contains("'m'", ex.Message);
     }

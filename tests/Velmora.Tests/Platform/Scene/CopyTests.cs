@@ -23,7 +23,7 @@ public class CopyTests
         public int[] numbers = { 1, 2 };
         public int awakeSawNumber;
         int runtimeState;
-        public int State => runtimeState;
+        public int state => runtimeState;
         public void Touch() => runtimeState = 42;
         public override void Awake() => awakeSawNumber = numbers.Length;
     }
@@ -88,7 +88,7 @@ public class CopyTests
         Assert.NotSame(original.numbers, a.numbers);
         a.parts.Clear();
         Assert.Equal(2, original.parts.Count);
-        Assert.Equal(0, a.State);
+        Assert.Equal(0, a.state);
         Assert.Equal(3, a.awakeSawNumber); // Awake saw the copied fields
         Assert.True(a.sceneObject.activeInHierarchy);
     }

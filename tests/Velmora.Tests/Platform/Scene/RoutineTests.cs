@@ -99,7 +99,7 @@ public class RoutineTests
     {
         IEnumerator<object> AfterStep()
         {
-            yield return WaitForFixedUpdate.Instance;
+            yield return WaitForFixedUpdate.instance;
             host.marks.Add("stepped " + Engine.fixedStepCount);
         }
         Time.timeScale = 0;

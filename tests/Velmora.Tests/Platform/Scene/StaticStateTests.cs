@@ -14,7 +14,7 @@ public class StaticStateTests
 
     sealed class OtherClock : IClock
     {
-        public DateTime Now => new(2001, 1, 1);
+        public DateTime now => new(2001, 1, 1);
     }
 
     /// <summary>Per holder: a change to it, and whether it is back at its start.</summary>
@@ -29,14 +29,14 @@ public class StaticStateTests
         ["log"] = (() => Log.sink = null, () => Log.sink != null),
         ["device"] = (() => (Velmora.Platform.Device.clock, Velmora.Platform.Device.uniqueIdentifier) = (new OtherClock(), "other"),
             () => Velmora.Platform.Device.clock is not OtherClock && Velmora.Platform.Device.uniqueIdentifier != "other"),
-        ["physics"] = (() => Physics.gravity = Vector3.Zero, () => Physics.gravity == Physics.DefaultGravity),
+        ["physics"] = (() => Physics.gravity = Vector3.Zero, () => Physics.gravity == Physics.defaultGravity),
         ["look"] = (() => RenderSettings.fog = true, () => !RenderSettings.fog),
     };
 
-    public static TheoryData<string> Holders => new(holders.Keys);
+    public static TheoryData<string> holderNames => new(holders.Keys);
 
     [Theory]
-    [MemberData(nameof(Holders))]
+    [MemberData(nameof(holderNames))]
     public void Resetting_all_puts_each_holder_back_at_its_start(string holder)
     {
         var (change, atStart) = holders[holder];

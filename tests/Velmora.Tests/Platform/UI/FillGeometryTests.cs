@@ -41,7 +41,7 @@ public class FillGeometryTests
     [InlineData(1f)]
     public void Radial_fill_covers_its_share_of_the_rectangle(float amount)
     {
-        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxFanPoints];
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.maxFanPoints];
         int n = FillGeometry.Radial(box, FillOrigin.Bottom, true, amount, fan);
         // Angles are taken in the rectangle squashed to a square, so each eighth of a turn is an eighth of the area.
         Assert.Equal(amount * box.width * box.height, n == 0 ? 0 : Area(fan[..n]), 2);
@@ -54,7 +54,7 @@ public class FillGeometryTests
     [InlineData(FillOrigin.Left, true, -1, 1)]
     public void A_quarter_turn_fills_the_quadrant_after_the_origin(FillOrigin origin, bool clockwise, int sx, int sy)
     {
-        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxFanPoints];
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.maxFanPoints];
         int n = FillGeometry.Radial(box, origin, clockwise, 0.25f, fan);
         var c = box.center;
         Assert.Equal(c, fan[0]);

@@ -125,12 +125,12 @@ public sealed class WebTests : IDisposable
     };
 
     [Theory]
-    [InlineData("text", WebApi.TextLimitBytes, true)]
-    [InlineData("text", WebApi.TextLimitBytes + 1, false)]
-    [InlineData("form", WebApi.TextLimitBytes + 1, false)]
-    [InlineData("picture", WebApi.TextLimitBytes + 1, true)]
-    [InlineData("picture", WebApi.PictureLimitBytes, true)]
-    [InlineData("picture", WebApi.PictureLimitBytes + 1, false)]
+    [InlineData("text", WebApi.textLimitBytes, true)]
+    [InlineData("text", WebApi.textLimitBytes + 1, false)]
+    [InlineData("form", WebApi.textLimitBytes + 1, false)]
+    [InlineData("picture", WebApi.textLimitBytes + 1, true)]
+    [InlineData("picture", WebApi.pictureLimitBytes, true)]
+    [InlineData("picture", WebApi.pictureLimitBytes + 1, false)]
     public void A_reply_is_kept_up_to_the_limit_of_its_kind(string kind, int size, bool kept)
     {
         using var server = new LoopbackHttpServer(_ => new(200, new string('x', size)));

@@ -60,7 +60,7 @@ internal static class ObstacleModels
         Shapes.Box(b, new Vector3(0, 0.04f, (-length * 0.5f + z0) * 0.5f), new Vector3(w, 0.08f, RampSurface.nearFlat), metal);
         Shapes.Wedge(b, new Vector3(0, h * 0.5f, (z0 + z1) * 0.5f), new Vector3(w, h, slopeLength), metal);
         Shapes.Box(b, new Vector3(0, h * 0.5f, (z1 + length * 0.5f) * 0.5f), new Vector3(w, h, RampSurface.farFlat), metal);
-        float angle = MathF.Atan2(h, slopeLength) * Mathx.Rad2Deg;
+        float angle = MathF.Atan2(h, slopeLength) * Mathx.rad2Deg;
         float slope = MathF.Sqrt(h * h + slopeLength * slopeLength);
         foreach (float x in new[] { -1f, 1f })
         {

@@ -300,10 +300,10 @@ internal static class PickupModels
             float a = 2 * MathF.PI * i / pieces;
             if (horizontal)
                 Shapes.Box(b, centre + new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius),
-                    new Vector3(thickness, thickness, piece), color, Shapes.Yaw(-a * Mathx.Rad2Deg));
+                    new Vector3(thickness, thickness, piece), color, Shapes.Yaw(-a * Mathx.rad2Deg));
             else
                 Shapes.Box(b, centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0),
-                    new Vector3(thickness, piece, thickness), color, Shapes.Roll(a * Mathx.Rad2Deg));
+                    new Vector3(thickness, piece, thickness), color, Shapes.Roll(a * Mathx.rad2Deg));
         }
     }
 

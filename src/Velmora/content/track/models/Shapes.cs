@@ -71,7 +71,7 @@ internal static class Shapes
     public static void FacingZ(MeshBuilder b, Vector3 centre, Vector2 size, float side, Color color) =>
         b.Add(quad, Place(centre, new Vector3(size.X, 1, size.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * MathF.PI / 2)), color);
 
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.Deg2Rad);
-    public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathx.Deg2Rad);
-    public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathx.Deg2Rad);
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.deg2Rad);
+    public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathx.deg2Rad);
+    public static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathx.deg2Rad);
 }
