@@ -29,6 +29,7 @@ public static class Program
         }
 
         var settings = GameSettings.Load(args);
+        settings.OpenStorage();
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         GameScenes.RegisterAll();

@@ -27,6 +27,7 @@ public static class Boot
         boot.SetActive(true);
 
         FirstScreen.Build();
+        SaveFailedNotice.Build();
 
         // The boot object lives on so the country detection can finish; the pools load next.
         SceneObject.DontDestroyOnLoad(boot);

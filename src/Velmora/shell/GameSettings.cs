@@ -5,11 +5,15 @@ namespace Velmora;
 
 /// <summary>
 /// The game's settings: defaults, then the settings file, then VELMORA_&lt;NAME&gt; environment
-/// variables, then "--set name=value" on the command line, each later source winning. A bad value is
-/// logged and the one before it stays; the file is only read, never written.
+/// variables, then "--set name=value" (or "--data-dir DIR") on the command line, each later source
+/// winning. A bad value is logged and the one before it stays; the file is only read, never written.
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The game's folder under the user's data and config folders.</summary>
+    public const string AppFolder = "Velmora";
+    public const string PrefsFileName = "prefs.json";
+
     /// <summary>"embedded" hosts the server in the game; otherwise the server's address.</summary>
     public string serverAddress = "embedded";
     public string geocodingAddress = "https://maps.googleapis.com";
@@ -28,11 +32,16 @@ public sealed class GameSettings
     public int windowWidth = 480;
     public int windowHeight = 800;
     public bool fullscreen;
+    /// <summary>Where saved data goes; empty for the player's own data folder. Development runs set one of their own.</summary>
+    public string dataDir = "";
 
     /// <summary>The settings in force: the defaults until <see cref="Apply"/> is called.</summary>
     public static GameSettings current = new();
 
     public static string defaultPath => Path.Combine(UserFolders.config, "settings.json");
+
+    /// <summary>The folder of the saved data in force: <see cref="dataDir"/>, or the player's data folder.</summary>
+    public string dataFolder => dataDir.Length > 0 ? Path.GetFullPath(dataDir) : UserFolders.data;
 
     /// <summary>A setting's name and how a text becomes its value; false when the text is not valid.</summary>
     sealed record Setting(string name, string expected, Func<GameSettings, string, bool> assign);
@@ -54,10 +63,15 @@ public sealed class GameSettings
         Whole("windowWidth", 1, 16384, (s, v) => s.windowWidth = v),
         Whole("windowHeight", 1, 16384, (s, v) => s.windowHeight = v),
         Flag("fullscreen", (s, v) => s.fullscreen = v),
+        Folder("dataDir", (s, v) => s.dataDir = v),
     };
 
-    public static GameSettings Load(string[] args) =>
-        Load(args, defaultPath, Environment.GetEnvironmentVariable);
+    /// <summary>The start-up's settings; also names the game's folders to the platform.</summary>
+    public static GameSettings Load(string[] args)
+    {
+        UserFolders.appFolder = AppFolder;
+        return Load(args, defaultPath, Environment.GetEnvironmentVariable);
+    }
 
     internal static GameSettings Load(string[] args, string filePath, Func<string, string> environment)
     {
@@ -74,6 +88,7 @@ public sealed class GameSettings
 
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--data-dir" && i + 1 < args.Length) settings.Assign("dataDir", args[++i], "--data-dir");
             if (args[i] != "--set") continue;
             if (i + 1 >= args.Length)
             {
@@ -100,6 +115,9 @@ public sealed class GameSettings
         current = this;
     }
 
+    /// <summary>Opens the preference store in the data folder in force.</summary>
+    public void OpenStorage() => Prefs.Open(Path.Combine(dataFolder, PrefsFileName));
+
     void Assign(string name, string value, string source)
     {
         var setting = Array.Find(table, s => string.Equals(s.name, name, StringComparison.OrdinalIgnoreCase));
@@ -112,6 +130,14 @@ public sealed class GameSettings
         new(name, "a text", (s, v) =>
         {
             set(s, v);
+            return true;
+        });
+
+    static Setting Folder(string name, Action<GameSettings, string> set) =>
+        new(name, "a folder path, or nothing for the default", (s, v) =>
+        {
+            if (v.Contains('\0')) return false;
+            set(s, v.Trim());
             return true;
         });
 
