@@ -23,6 +23,7 @@ public class SaveFailedNotice : Component
     /// <summary>Builds the notice on its own canvas above every page; it lives through scene loads.</summary>
     public static SaveFailedNotice Build()
     {
+        LanguageFonts.Fill();
         var canvas = Ui.Canvas("SaveFailedNotice", sortingOrder: 1000);
         var image = Ui.Image(canvas.transform, "Banner", SpriteFactory.RoundedRect(8), background, ImageType.Sliced);
         image.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(460, 34));
