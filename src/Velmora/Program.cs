@@ -30,6 +30,7 @@ public static class Program
         }
 
         var settings = GameSettings.Load(args);
+        settings.OpenStorage();
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Modules.ApplyShareAddress(settings.shareAddress);

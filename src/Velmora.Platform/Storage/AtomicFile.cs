@@ -9,6 +9,9 @@ namespace Velmora.Platform;
 /// </summary>
 internal static partial class AtomicFile
 {
+    /// <summary>Opens the temporary file for writing; tests swap it for a writer that stops part-way.</summary>
+    internal static Func<string, Stream> openTemp = OpenTemp;
+
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -16,10 +19,11 @@ internal static partial class AtomicFile
         string temp = TempName(path, Environment.ProcessId);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = openTemp(temp))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -43,6 +47,8 @@ internal static partial class AtomicFile
             if (int.TryParse(middle, out int pid) && !IsRunning(pid)) TryDelete(file);
         }
     }
+
+    static Stream OpenTemp(string temp) => new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
 
     // One temporary name per process, so two game instances never write into the same one.
     static string TempName(string path, int pid) =>

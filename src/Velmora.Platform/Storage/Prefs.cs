@@ -7,13 +7,15 @@ namespace Velmora.Platform;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>A larger file is refused at load, so the store never writes one.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     static Dictionary<string, object> values;
     static string path;
+    static int batchDepth;
+    static bool changedInBatch;
 
-    /// <summary>The default file: prefs.json in the user's data folder.</summary>
-    public static string defaultPath => Path.Combine(UserFolders.data, "prefs.json");
-
-    /// <summary>The file the store reads and writes; the default one unless <see cref="Open"/> chose another.</summary>
+    /// <summary>The file the store reads and writes, as given to <see cref="Open"/>.</summary>
     public static string filePath
     {
         get
@@ -23,12 +25,21 @@ public static class Prefs
         }
     }
 
+    /// <summary>
+    /// True from a save that could not reach the disk until the next one that does; memory keeps
+    /// every value meanwhile and the file keeps its last good content.
+    /// </summary>
+    public static bool saveFailing { get; private set; }
+
     /// <summary>Drops what is in memory and loads the store from <paramref name="file"/> (missing: empty).</summary>
     public static void Open(string file)
     {
         path = Path.GetFullPath(file);
+        batchDepth = 0;
+        changedInBatch = false;
+        saveFailing = false;
         AtomicFile.RemoveStale(path);
-        values = PrefsFile.Load(path);
+        values = PrefsFile.Load(path, MaxFileBytes);
     }
 
     public static string GetString(string key, string defaultValue = "") =>
@@ -43,18 +54,61 @@ public static class Prefs
     public static void DeleteKey(string key) => Values.Remove(key);
     public static void DeleteAll() => Values.Clear();
 
-    /// <summary>Writes the whole store to its file. A failure is logged; memory keeps every value.</summary>
+    /// <summary>
+    /// Writes the whole store to its file; inside <see cref="Batch"/> the write waits for the end of
+    /// the batch. Never throws: a failure is logged and sets <see cref="saveFailing"/>.
+    /// </summary>
     public static void Save()
     {
         Ensure();
+        if (batchDepth > 0) changedInBatch = true;
+        else Write();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> so that they reach the file in one write, whole or not at all.
+    /// Batches may nest; the outermost one writes. If <paramref name="changes"/> throws, nothing is
+    /// written for it.
+    /// </summary>
+    public static void Batch(Action changes)
+    {
+        Ensure();
+        batchDepth++;
+        bool done = false;
         try
         {
-            AtomicFile.Write(path, PrefsFile.Serialize(values));
+            changes();
+            done = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            Log.Warn($"could not save preferences to {path}: {e.Message}");
+            batchDepth--;
+            if (!done && batchDepth == 0) changedInBatch = false;
         }
+        if (batchDepth == 0 && changedInBatch)
+        {
+            changedInBatch = false;
+            Write();
+        }
+    }
+
+    static void Write()
+    {
+        try
+        {
+            byte[] content = PrefsFile.Serialize(values);
+            if (content.Length > MaxFileBytes)
+                throw new IOException($"the store would take {content.Length} bytes, over the limit of {MaxFileBytes}");
+            AtomicFile.Write(path, content);
+        }
+        catch (Exception e)
+        {
+            if (!saveFailing) Log.Warn($"could not save preferences to {path}: {e.Message}; the old file stays, retrying at the next save");
+            saveFailing = true;
+            return;
+        }
+        if (saveFailing) Log.Info($"preferences saved to {path} again");
+        saveFailing = false;
     }
 
     static Dictionary<string, object> Values
@@ -68,6 +122,6 @@ public static class Prefs
 
     static void Ensure()
     {
-        if (values == null) Open(defaultPath);
+        if (values == null) throw new InvalidOperationException("the preference store is not open: call Prefs.Open with its file first");
     }
 }

@@ -5,43 +5,38 @@ namespace Velmora.Platform;
 /// <summary>The store's file format: one JSON object whose values are texts or 32-bit integers.</summary>
 internal static class PrefsFile
 {
+    const int NamedDrops = 5;
     static readonly JsonWriterOptions writeOptions = new() { Indented = true };
 
-    public static Dictionary<string, object> Load(string path)
+    /// <summary>
+    /// The values of the file; empty when it is missing. A file that cannot be read or decoded is
+    /// moved aside and reads as empty; a single value of another kind is dropped and the rest kept.
+    /// </summary>
+    public static Dictionary<string, object> Load(string path, int maxBytes)
     {
-        byte[] content;
-        try
+        switch (BoundedFile.Read(path, maxBytes, out byte[] content, out string problem))
         {
-            content = File.ReadAllBytes(path);
+            case BoundedFile.Outcome.missing:
+                return new Dictionary<string, object>();
+            case BoundedFile.Outcome.unreadable:
+                return Discard(path, problem);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new Dictionary<string, object>();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Discard(path, "it cannot be read: " + e.Message);
-        }
-
-        string problem = Parse(content, out var values);
-        return problem == null ? values : Discard(path, problem);
+        problem = Parse(content, out var values, out var dropped);
+        if (problem != null) return Discard(path, problem);
+        if (dropped.Count > 0)
+            Log.Warn($"preferences file {path}: dropped {dropped.Count} value(s) that are neither a text nor a 32-bit integer, "
+                + $"so they take their defaults: {string.Join(", ", dropped.Take(NamedDrops))}{(dropped.Count > NamedDrops ? ", …" : "")}");
+        return values;
     }
 
-    /// <summary>Null when <paramref name="content"/> is a valid store; otherwise what is wrong with it.</summary>
-    static string Parse(byte[] content, out Dictionary<string, object> values)
+    /// <summary>Null when <paramref name="content"/> decodes as a store; otherwise what is wrong with it.</summary>
+    static string Parse(byte[] content, out Dictionary<string, object> values, out List<string> dropped)
     {
         values = new Dictionary<string, object>();
-        JsonDocument document;
+        dropped = new List<string>();
         try
         {
-            document = JsonDocument.Parse(content);
-        }
-        catch (JsonException e)
-        {
-            return "it is not JSON: " + e.Message;
-        }
-        using (document)
-        {
+            using var document = JsonDocument.Parse(content);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {root.ValueKind}";
             foreach (var property in root.EnumerateObject())
@@ -49,8 +44,17 @@ internal static class PrefsFile
                 var v = property.Value;
                 if (v.ValueKind == JsonValueKind.String) values[property.Name] = v.GetString();
                 else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) values[property.Name] = i;
-                else return $"the value of \"{property.Name}\" is {v.GetRawText()}, expected a text or a 32-bit integer";
+                else dropped.Add($"\"{property.Name}\" ({v.ValueKind})");
             }
+        }
+        catch (JsonException e)
+        {
+            return "it is not JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name or text that is not valid Unicode (bad UTF-8, a lone surrogate).
+            return "it holds text that cannot be decoded: " + e.Message;
         }
         return null;
     }

@@ -8,26 +8,24 @@ namespace Velmora.Platform;
 /// </summary>
 public static class SettingsFile
 {
+    /// <summary>A larger file is not a settings file and is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
-    /// The name/value pairs of the file in file order; empty when it is missing. A file that is not
-    /// such an object is logged and read as empty; a single value of another kind is logged and skipped.
+    /// The name/value pairs of the file in file order; empty when it is missing. A file that cannot be
+    /// read or decoded as such an object is logged, left as it is and read as empty; a single value of
+    /// another kind is logged and skipped.
     /// </summary>
     public static List<KeyValuePair<string, string>> Read(string path)
     {
         var pairs = new List<KeyValuePair<string, string>>();
-        byte[] content;
-        try
+        switch (BoundedFile.Read(path, MaxFileBytes, out byte[] content, out string problem))
         {
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return pairs;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"settings file {path} cannot be read ({e.Message}); using defaults");
-            return pairs;
+            case BoundedFile.Outcome.missing:
+                return pairs;
+            case BoundedFile.Outcome.unreadable:
+                Log.Warn($"settings file {path} was not read ({problem}); using defaults");
+                return pairs;
         }
 
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -50,7 +48,7 @@ public static class SettingsFile
                     _ => null,
                 };
                 if (text == null)
-                    Log.Warn($"settings file {path}: \"{property.Name}\" is {property.Value.GetRawText()}, expected a text, number or true/false; ignored");
+                    Log.Warn($"settings file {path}: \"{property.Name}\" is {property.Value.ValueKind}, expected a text, number or true/false; ignored");
                 else
                     pairs.Add(new KeyValuePair<string, string>(property.Name, text));
             }
@@ -58,6 +56,12 @@ public static class SettingsFile
         catch (JsonException e)
         {
             Log.Warn($"settings file {path} is not valid JSON ({e.Message}); using defaults");
+            pairs.Clear();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warn($"settings file {path} holds text that cannot be decoded ({e.Message}); using defaults");
+            pairs.Clear();
         }
         return pairs;
     }

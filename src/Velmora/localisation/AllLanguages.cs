@@ -36,6 +36,7 @@ public static class AllLanguages
 
     // Main menu
     public static readonly List<string> menuWaitMoment = table.Text(nameof(menuWaitMoment));
+    public static readonly List<string> menuSaveFailed = table.Text(nameof(menuSaveFailed));
     public static readonly List<string> menuTapToPlay = table.Text(nameof(menuTapToPlay));
     public static readonly List<string> menuGetFree = table.Text(nameof(menuGetFree));
     public static readonly List<string> menuOn = table.Text(nameof(menuOn));

@@ -29,9 +29,15 @@ public static partial class Modules
         if (index < 0 || !IsSupported(index)) return false;
         indexLanguage = index;
         autoCheckLang = 0;
+        // One write: the flag saved without the language would keep the player in English for good.
+        Prefs.Batch(SaveLanguageChoice);
+        return true;
+    }
+
+    static void SaveLanguageChoice()
+    {
         SaveCheckLanguage();
         SaveSettingValue();
-        return true;
     }
 
     static bool IsSupported(int index) => index < AllLanguages.listSupport.Count && AllLanguages.listSupport[index];

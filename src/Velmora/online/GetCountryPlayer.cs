@@ -124,6 +124,7 @@ public class GetCountryPlayer : Component
             }
             if (found) break;
         }
-        return found && !string.IsNullOrEmpty(candidate) ? candidate : null;
+        // A name longer than any country's is not one; the saved code stays.
+        return found && !string.IsNullOrEmpty(candidate) && candidate.Length <= SaveFormat.MaxNameLength ? candidate : null;
     }
 }

@@ -5,11 +5,15 @@ namespace Velmora;
 
 /// <summary>
 /// The game's settings: defaults, then the settings file, then VELMORA_&lt;NAME&gt; environment
-/// variables, then "--set name=value" on the command line, each later source winning. A bad value is
-/// logged and the one before it stays; the file is only read, never written.
+/// variables, then "--set name=value" (or "--data-dir DIR") on the command line, each later source
+/// winning. A bad value is logged and the one before it stays; the file is only read, never written.
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The game's folder under the user's data and config folders.</summary>
+    public const string AppFolder = "Velmora";
+    public const string PrefsFileName = "prefs.json";
+
     /// <summary>"embedded" hosts the server in the game; otherwise the server's address.</summary>
     public string serverAddress = "embedded";
     public string geocodingAddress = "https://maps.googleapis.com";
@@ -31,6 +35,8 @@ public sealed class GameSettings
     /// <summary>Frames per second the window holds; 0 runs uncapped (for measuring).</summary>
     public int frameRate = 60;
     public bool vsync;
+    /// <summary>Where saved data goes; empty for the player's own data folder. Development runs set one of their own.</summary>
+    public string dataDir = "";
 
     /// <summary>The settings in force: the defaults until <see cref="Apply"/> is called.</summary>
     public static GameSettings current = new();
@@ -38,6 +44,9 @@ public sealed class GameSettings
     static GameSettings() => StaticState.Register(() => current = new GameSettings());
 
     public static string defaultPath => Path.Combine(UserFolders.config, "settings.json");
+
+    /// <summary>The folder of the saved data in force: <see cref="dataDir"/>, or the player's data folder.</summary>
+    public string dataFolder => dataDir.Length > 0 ? Path.GetFullPath(dataDir) : UserFolders.data;
 
     /// <summary>A setting's name and how a text becomes its value; false when the text is not valid.</summary>
     sealed record Setting(string name, string expected, Func<GameSettings, string, bool> assign);
@@ -61,13 +70,18 @@ public sealed class GameSettings
         Flag("fullscreen", (s, v) => s.fullscreen = v),
         Whole("frameRate", 0, 1000, (s, v) => s.frameRate = v),
         Flag("vsync", (s, v) => s.vsync = v),
+        Folder("dataDir", (s, v) => s.dataDir = v),
     };
 
-    // Settings are the one place of the game that reads the environment.
+    /// <summary>The start-up's settings; also names the game's folders to the platform.</summary>
+    public static GameSettings Load(string[] args)
+    {
+        UserFolders.appFolder = AppFolder;
+        // Settings are the one place of the game that reads the environment.
 #pragma warning disable RS0030
-    public static GameSettings Load(string[] args) =>
-        Load(args, defaultPath, Environment.GetEnvironmentVariable);
+        return Load(args, defaultPath, Environment.GetEnvironmentVariable);
 #pragma warning restore RS0030
+    }
 
     internal static GameSettings Load(string[] args, string filePath, Func<string, string> environment)
     {
@@ -84,6 +98,7 @@ public sealed class GameSettings
 
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--data-dir" && i + 1 < args.Length) settings.Assign("dataDir", args[++i], "--data-dir");
             if (args[i] != "--set") continue;
             if (i + 1 >= args.Length)
             {
@@ -110,6 +125,9 @@ public sealed class GameSettings
         current = this;
     }
 
+    /// <summary>Opens the preference store in the data folder in force.</summary>
+    public void OpenStorage() => Prefs.Open(Path.Combine(dataFolder, PrefsFileName));
+
     void Assign(string name, string value, string source)
     {
         var setting = Array.Find(table, s => string.Equals(s.name, name, StringComparison.OrdinalIgnoreCase));
@@ -122,6 +140,14 @@ public sealed class GameSettings
         new(name, "a text", (s, v) =>
         {
             set(s, v);
+            return true;
+        });
+
+    static Setting Folder(string name, Action<GameSettings, string> set) =>
+        new(name, "a folder path, or nothing for the default", (s, v) =>
+        {
+            if (v.Contains('\0')) return false;
+            set(s, v.Trim());
             return true;
         });
 

@@ -7,7 +7,7 @@ public sealed class LaunchOptions
 {
     public const string usage =
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
-        "               [--bench-frames N] [--set name=value ...]\n" +
+        "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]\n" +
         "scenes: " + "boot (default), gallery, track";
 
     public bool headless;
@@ -40,6 +40,7 @@ public sealed class LaunchOptions
                     options.screenshot = args[++i];
                     break;
                 case "--set" when hasValue:
+                case "--data-dir" when hasValue:
                     i++; // read by the settings
                     break;
                 default:

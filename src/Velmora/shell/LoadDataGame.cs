@@ -18,6 +18,15 @@ public class LoadDataGame : Component
     {
         Time.timeScale = 1;
 
+        // One write: the clocks of the first launch land with the launch count that says they exist.
+        Prefs.Batch(CountLaunch);
+
+        Modules.LoadDataSave();
+        Modules.listResources = listResources;
+    }
+
+    static void CountLaunch()
+    {
         Modules.totalUseGame = Prefs.GetInt("SaveTotalUseGame", 0);
         if (Modules.totalUseGame == 0)
         {
@@ -27,8 +36,5 @@ public class LoadDataGame : Component
         Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, MaxLaunches);
         Prefs.SetInt("SaveTotalUseGame", Modules.totalUseGame);
         Prefs.Save();
-
-        Modules.LoadDataSave();
-        Modules.listResources = listResources;
     }
 }

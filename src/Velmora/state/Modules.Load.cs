@@ -60,15 +60,8 @@ public static partial class Modules
         ChooseLanguageAtLoad();
 
         // A new data format drops the saved track position; the runner's offset stays.
-        if (Prefs.GetInt("SaveVersionCode", 0) != versionCode)
-        {
-            Prefs.SetInt("SaveVersionCode", versionCode);
-            Prefs.Save();
-            SaveLoadData.DeleteVar("SaveIndexTypeTerrain");
-            SaveLoadData.DeleteVar("SaveIndexRunTerrain");
-            SaveLoadData.DeleteVar("SavePointRunTerrain");
-            SaveLoadData.DeleteVar("SaveCodeRunTerrain");
-        }
+        // One write, so the new version number never lands without the old position gone.
+        if (Prefs.GetInt("SaveVersionCode", 0) != versionCode) Prefs.Batch(DropOldTrackPosition);
 
         indexTypeTerrain = LoadInt("SaveIndexTypeTerrain", 0);
         indexRunTerrain = LoadInt("SaveIndexRunTerrain", 0);
@@ -100,15 +93,29 @@ public static partial class Modules
         bool sameDay = day == today.Day && month == today.Month && year == today.Year;
         newMissions = newChallenge = !sameDay;
         if (sameDay) return;
-        SaveGuarded("SaveOldDay", SaveFormat.Day(today));
         coinMaxInvite = 5000;
-        SaveCheckInviteFB();
+        // One write: a new day saved without its resets would never get them.
+        Prefs.Batch(() =>
+        {
+            SaveGuarded("SaveOldDay", SaveFormat.Day(today));
+            SaveCheckInviteFB();
+        });
+    }
+
+    static void DropOldTrackPosition()
+    {
+        Prefs.SetInt("SaveVersionCode", versionCode);
+        Prefs.Save();
+        SaveLoadData.DeleteVar("SaveIndexTypeTerrain");
+        SaveLoadData.DeleteVar("SaveIndexRunTerrain");
+        SaveLoadData.DeleteVar("SavePointRunTerrain");
+        SaveLoadData.DeleteVar("SaveCodeRunTerrain");
     }
 
     // Not saved here: a fresh name is drawn at every launch until a dialog saves one.
     static string LoadOnlineName(string key, string prefix)
     {
-        string name = LoadText(key, "").Replace(" ", "");
+        string name = SaveFormat.CapName(LoadText(key, "").Replace(" ", ""));
         return name.Length > 0 ? name : prefix + SaveFormat.Integer(Rng.Range(0, MaxNameNumber));
     }
 }

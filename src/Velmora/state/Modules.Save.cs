@@ -50,7 +50,10 @@ public static partial class Modules
     public static void SaveBonusWinFirst() => SaveGuarded("SaveBonusWinFirst", SaveFormat.Triple(bonusFirst, bonusWin, totalWin));
 
     /// <summary>All eight settings: language (as its short code), music, sounds, effects, sky, sensitivity, rival kind, curved world.</summary>
-    public static void SaveSettingValue()
+    public static void SaveSettingValue() => Prefs.Batch(SaveSettings);
+
+    // One write for all eight, so a crash cannot keep half of a change of settings.
+    static void SaveSettings()
     {
         SaveGuarded("SaveSetLanguage", AllLanguages.listLangShort[indexLanguage]);
         SaveGuarded("SaveSetVolumeBG", volumeBackground);

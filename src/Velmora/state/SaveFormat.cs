@@ -6,6 +6,17 @@ namespace Velmora;
 /// <summary>The text forms of saved values.</summary>
 internal static class SaveFormat
 {
+    /// <summary>The longest name kept from outside (typed, or from a web reply).</summary>
+    public const int MaxNameLength = 64;
+
+    /// <summary>A name cut to <see cref="MaxNameLength"/> characters, never between the halves of a pair.</summary>
+    public static string CapName(string name)
+    {
+        if (name.Length <= MaxNameLength) return name;
+        int end = char.IsHighSurrogate(name[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
+        return name[..end];
+    }
+
     public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A fraction as whole thousandths: -12.3456 becomes "-12346".</summary>

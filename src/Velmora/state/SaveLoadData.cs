@@ -27,6 +27,10 @@ public static class SaveLoadData
 
     const string CopySuffix = "mh";
 
+    // Marks a character outside the table in the text that is scrambled: the mark, then the
+    // character's UTF-16 code in four lower-case hex digits, all of them table characters.
+    const char EscapeMark = '/';
+
     static int Index(char c)
     {
         for (int i = 0; i < banKyTu.Length; i++)
@@ -38,7 +42,7 @@ public static class SaveLoadData
     {
         data ??= "";
         Prefs.SetString(varName, data);
-        if (MaHoa) Prefs.SetString(varName + CopySuffix, MaHoaVigenere(data, khoaBiMat));
+        if (MaHoa) Prefs.SetString(varName + CopySuffix, MaHoaVigenere(Escape(data), khoaBiMat));
         Prefs.Save();
     }
 
@@ -49,7 +53,27 @@ public static class SaveLoadData
         if (!MaHoa) return plain;
         string copy = Prefs.GetString(varName + CopySuffix, "");
         if (plain.Length == 0 || copy.Length == 0) return "";
-        return GiaiMaVigenere(copy, khoaBiMat) == plain ? plain : "";
+        return GiaiMaVigenere(copy, khoaBiMat) == Escape(plain) ? plain : "";
+    }
+
+    /// <summary>
+    /// The text with every character outside the table written as table characters, so that the
+    /// scrambled copy keeps it; a text made only of table characters comes back as it is.
+    /// </summary>
+    internal static string Escape(string text)
+    {
+        int first = 0;
+        while (first < text.Length && Index(text[first]) >= 0) first++;
+        if (first == text.Length) return text;
+        var result = new StringBuilder(text.Length + 8);
+        result.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (Index(c) >= 0) result.Append(c);
+            else result.Append(EscapeMark).Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return result.ToString();
     }
 
     public static void DeleteVar(string varName)

@@ -127,6 +127,7 @@ public sealed class GetCountryPlayerTests : IDisposable
         { "another status", Vietnam.Replace("<status>OK</status>", "<status>ZERO_RESULTS</status>") },
         { "no status", Vietnam.Replace("<status>OK</status>", "") },
         { "a body that is not XML", "VN" },
+        { "a country name longer than any", Vietnam.Replace("<short_name>VN</short_name>", "<short_name>" + new string('V', 5002) + "</short_name>") },
     };
 
     [Theory]

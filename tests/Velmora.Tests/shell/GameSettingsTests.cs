@@ -117,6 +117,57 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((480, 900), (s.windowWidth, s.windowHeight));
     }
 
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "a lone surrogate", Bytes("{\"windowWidth\": 720, \"geocodingKey\": \"\\ud800\"}") },
+        { "invalid UTF-8 in a value", [.. Bytes("{\"windowWidth\": 720, \"geocodingKey\": \""), 0xff, .. Bytes("\"}")] },
+        { "invalid UTF-8 in a name", [.. Bytes("{\"windowWidth\": 720, \""), 0xc3, .. Bytes("\": 1}")] },
+        { "over the size limit", Bytes("{\"windowWidth\": 720, \"geocodingKey\": \"" + new string('k', SettingsFile.MaxFileBytes) + "\"}") },
+    };
+
+    static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_or_decoded_is_logged_left_in_place_and_the_defaults_apply(string what, byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+        using var log = new LogCapture();
+
+        var s = Load();
+
+        Assert.Equal(480, s.windowWidth);
+        Assert.Contains(log.warnings, w => w.Contains(SettingsPath));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath));
+        Assert.True(s.geocodingKey == "", what);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_not_waited_on()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath))
+            mkfifo.WaitForExit();
+        using var log = new LogCapture();
+        Assert.Equal(480, Load().windowWidth);
+        Assert.Contains(log.warnings, w => w.Contains(SettingsPath) && w.Contains("not a regular file"));
+    }
+
+    [Fact]
+    public void The_data_folder_comes_from_the_setting_or_the_command_line_and_holds_the_store()
+    {
+        File.WriteAllText(SettingsPath, $$"""{"dataDir": "{{folder.File("from-file")}}"}""");
+        Assert.Equal(folder.File("from-file"), Load().dataFolder);
+
+        var s = Load("--data-dir", folder.File("dev"));
+        Assert.Equal(folder.File("dev"), s.dataFolder);
+        s.OpenStorage();
+        Assert.Equal(Path.Combine(folder.File("dev"), GameSettings.PrefsFileName), Prefs.filePath);
+
+        File.Delete(SettingsPath);
+        Assert.Equal(Path.Combine(UserFolders.data), Load().dataFolder);
+        Assert.EndsWith(GameSettings.AppFolder, UserFolders.data);
+    }
+
     [Fact]
     public void Apply_hands_the_platform_its_values()
     {

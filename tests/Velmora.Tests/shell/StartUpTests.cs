@@ -1,11 +1,21 @@
 using System.Diagnostics;
 using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
 
 namespace Velmora.Tests.Shell;
 
-public class StartUpTests
+public sealed class StartUpTests : IDisposable
 {
-    static readonly string[] Headless = { "--headless", "--frames", "3" };
+    readonly TempFolder folder = new();
+    readonly string[] Headless;
+
+    public StartUpTests()
+    {
+        Headless = new[] { "--headless", "--frames", "3", "--data-dir", folder.path };
+        Prefs.Open(folder.File(GameSettings.PrefsFileName));
+    }
+
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Two_start_ups_count_two_launches_and_keep_the_first_cooldown_clocks()
@@ -68,6 +78,7 @@ public class StartUpTests
     {
         TestDevice.FreshInstall();
         Prefs.SetInt("SaveTotalUseGame", 1000);
+        Prefs.Save();
 
         Program.Main(Headless);
 

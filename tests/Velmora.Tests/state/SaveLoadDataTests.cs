@@ -95,15 +95,32 @@ public sealed class SaveLoadDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Play 57")]
+    [InlineData("Mr X")]
     [InlineData("Zoë")]
-    [InlineData("a_b")]
-    public void A_value_with_a_character_outside_the_table_is_stored_but_never_passes_the_guard(string value)
+    [InlineData("Борис")]
+    [InlineData("a_b+c")]
+    [InlineData("run 🙂")]
+    [InlineData("/00eb")] // looks like an escaped character, and is a value of its own
+    public void A_value_with_characters_outside_the_table_passes_the_guard_after_a_restart_and_an_edit_does_not(string value)
     {
         SaveLoadData.SaveData("NetworkNamePlay", value, true);
+        Prefs.Open(Prefs.filePath);
         Assert.Equal(value, Prefs.GetString("NetworkNamePlay"));
+        Assert.Equal(value, SaveLoadData.LoadData("NetworkNamePlay", true));
+
+        Prefs.SetString("NetworkNamePlay", value + "x");
         Assert.Equal("", SaveLoadData.LoadData("NetworkNamePlay", true));
-        Assert.Equal(value, SaveLoadData.LoadData("NetworkNamePlay", false));
+    }
+
+    [Theory]
+    [InlineData("120")]
+    [InlineData("001;002")]
+    [InlineData("-12346")]
+    [InlineData("a/b.c,d")]
+    public void A_value_made_of_table_characters_keeps_the_copy_it_always_had(string value)
+    {
+        SaveLoadData.SaveData("SaveCoin", value, true);
+        Assert.Equal(SaveLoadData.MaHoaVigenere(value, SaveLoadData.khoaBiMat), Prefs.GetString("SaveCoinmh"));
     }
 
     [Fact]

@@ -104,6 +104,39 @@ public class SavedDataTests
         Assert.False(Modules.newMissions);
     }
 
+    [Theory]
+    [InlineData("Zoë", "Zoë")]
+    [InlineData("Борис", "Борис")]
+    [InlineData("Mr X", "MrX")] // the loader drops spaces from a name it reads back
+    [InlineData("a_b+c", "a_b+c")]
+    public void A_player_name_outside_the_scramble_table_survives_a_restart(string typed, string loaded)
+    {
+        TestDevice.FreshInstall();
+        Modules.LoadDataSave();
+        Modules.namePlayOnline = typed;
+        Modules.SaveNetworkNamePlay();
+
+        TestDevice.Relaunch();
+        Prefs.Open(Prefs.filePath);
+        Modules.LoadDataSave();
+
+        Assert.Equal(loaded, Modules.namePlayOnline);
+    }
+
+    [Fact]
+    public void A_saved_name_longer_than_a_name_can_be_is_cut_at_load()
+    {
+        TestDevice.FreshInstall();
+        Modules.LoadDataSave();
+        Modules.nameRoomOnline = new string('r', 5002);
+        Modules.SaveNetworkNameRoom();
+
+        TestDevice.Relaunch();
+        Modules.LoadDataSave();
+
+        Assert.Equal(new string('r', SaveFormat.MaxNameLength), Modules.nameRoomOnline);
+    }
+
     [Fact]
     public void Data_copied_from_another_device_loads_as_a_fresh_install()
     {

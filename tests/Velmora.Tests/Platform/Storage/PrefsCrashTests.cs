@@ -6,6 +6,43 @@ namespace Velmora.Tests.Platform.Storage;
 public class PrefsCrashTests
 {
     [Fact]
+    public void A_write_stopped_after_any_number_of_bytes_leaves_the_old_content_whole()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        Prefs.Open(folder.File("whole.json"));
+        Fill("B", keys: 12);
+        Prefs.Save();
+        long length = new FileInfo(folder.File("whole.json")).Length;
+        Prefs.Open(file);
+        Fill("A", keys: 12);
+        Prefs.Save();
+
+        for (int stopAt = 0; stopAt <= length; stopAt++)
+        {
+            using (new StoppingWriter(wholeWrites: 0, bytes: stopAt))
+            {
+                Prefs.Open(file);
+                Fill("B", keys: 12);
+                Prefs.Save();
+                Assert.Equal(stopAt < length, Prefs.saveFailing);
+            }
+            using var log = new LogCapture();
+            Prefs.Open(file);
+            Assert.Empty(log.warnings);
+            AssertWholeContent(keys: 12, stopAt < length ? "A" : "B");
+        }
+    }
+
+    static void Fill(string letter, int keys)
+    {
+        Prefs.SetString("content", letter);
+        Prefs.SetInt("number", letter == "A" ? 1 : 2);
+        for (int i = 0; i < keys; i++) Prefs.SetString("k" + i.ToString("D3"), new string(letter[0], 48));
+    }
+
+    // A child process killed at random moments: the real kill that the stopped writer above stands for.
+    [Fact]
     public void A_writer_killed_at_any_moment_leaves_the_old_or_the_new_content()
     {
         using var folder = new TempFolder();
@@ -38,12 +75,13 @@ public class PrefsCrashTests
     }
 
     // The writer saves "A" or "B" into every key; a mix or a missing key would be a torn file.
-    static void AssertWholeContent()
+    static void AssertWholeContent(int keys = 400, string expected = null)
     {
         string letter = Prefs.GetString("content");
         Assert.Contains(letter, new[] { "A", "B" });
+        if (expected != null) Assert.Equal(expected, letter);
         Assert.Equal(letter == "A" ? 1 : 2, Prefs.GetInt("number"));
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < keys; i++)
             Assert.Equal(new string(letter[0], 48), Prefs.GetString("k" + i.ToString("D3"), null));
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Platform;
 
 namespace Velmora.Tests.Platform.Storage;
@@ -37,36 +38,106 @@ public class PrefsTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file), "*.tmp"));
     }
 
+    // Raw bytes, so that invalid UTF-8 can be written as it would be found on disk.
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "empty", Bytes("") },
+        { "not JSON", Bytes("not json") },
+        { "cut short", Bytes("{\"a\": \"b\"") },
+        { "an array", Bytes("[\"a\", 1]") },
+        { "a text", Bytes("\"text\"") },
+        { "a lone surrogate in a value", Bytes("{\"a\": \"x\", \"SaveCoin\": \"\\ud800\"}") },
+        { "a lone surrogate in a name", Bytes("{\"a\": \"x\", \"\\udc00\": 1}") },
+        { "invalid UTF-8 in a value", [.. Bytes("{\"a\": \"x\", \"b\": \""), 0xff, 0xfe, .. Bytes("\"}")] },
+        { "invalid UTF-8 in a name", [.. Bytes("{\"a\": \"x\", \""), 0xc3, .. Bytes("\": 1}")] },
+        { "over the size limit", Bytes("{\"a\": \"x\", \"b\": \"" + new string('x', Prefs.MaxFileBytes) + "\"}") },
+    };
+
+    static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
     [Theory]
-    [InlineData("")]
-    [InlineData("not json")]
-    [InlineData("{\"a\": \"b\"")]
-    [InlineData("[\"a\", 1]")]
-    [InlineData("\"text\"")]
-    [InlineData("{\"a\": 1.5}")]
-    [InlineData("{\"a\": 3000000000}")]
-    [InlineData("{\"a\": true}")]
-    [InlineData("{\"a\": null}")]
-    [InlineData("{\"a\": {\"b\": 1}}")]
-    public void A_file_that_is_not_an_object_of_texts_and_integers_is_kept_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_as_an_object_is_kept_aside_and_the_store_starts_empty(string what, byte[] content)
     {
         using var folder = new TempFolder();
         string file = folder.File("prefs.json");
-        File.WriteAllText(file, content);
+        File.WriteAllBytes(file, content);
         using var log = new LogCapture();
 
         Prefs.Open(file);
 
-        Assert.False(Prefs.HasKey("a"));
+        Assert.False(Prefs.HasKey("a"), what);
         string aside = Assert.Single(Directory.GetFiles(folder.path, "prefs.json.broken-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Contains(log.warnings, w => w.Contains(file) && w.Contains(aside));
 
         Prefs.SetInt("fresh", 1);
         Prefs.Save();
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Prefs.Open(file);
         Assert.Equal(1, Prefs.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("3000000000")]
+    [InlineData("-2147483649")]
+    [InlineData("1e3")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"b\": 1}")]
+    [InlineData("[1, \"x\"]")]
+    public void A_value_of_another_kind_is_dropped_and_logged_and_the_rest_is_kept(string value)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        File.WriteAllText(file, $$"""{"before": "kept", "SaveCoin": {{value}}, "after": 7}""");
+        using var log = new LogCapture();
+
+        Prefs.Open(file);
+
+        Assert.False(Prefs.HasKey("SaveCoin"));
+        Assert.Equal("kept", Prefs.GetString("before"));
+        Assert.Equal(7, Prefs.GetInt("after"));
+        Assert.Contains(log.warnings, w => w.Contains(file) && w.Contains("SaveCoin"));
+        Assert.Empty(Directory.GetFiles(folder.path, "*.broken-*"));
+    }
+
+    [Fact]
+    public void A_pipe_a_device_or_a_folder_in_place_of_the_file_is_refused_without_reading_it()
+    {
+        using var folder = new TempFolder();
+        string pipe = folder.File("pipe.json");
+        using (var mkfifo = Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        string zero = folder.File("zero.json");
+        File.CreateSymbolicLink(zero, "/dev/zero");
+        string dir = folder.File("dir.json");
+        Directory.CreateDirectory(dir);
+
+        foreach (string file in new[] { pipe, zero, dir })
+        {
+            using var log = new LogCapture();
+            Prefs.Open(file); // a pipe would wait here for a writer, the device would never end
+            Assert.False(Prefs.HasKey("a"));
+            Assert.Contains(log.warnings, w => w.Contains(file) && w.Contains("not a regular file"));
+        }
+        // The pipe and the link are moved aside; a folder cannot be, and no save can replace it either.
+        Assert.Equal(2, Directory.GetFileSystemEntries(folder.path, "*.broken-*").Length);
+        Assert.True(Directory.Exists(dir));
+    }
+
+    [Fact]
+    public void A_link_to_a_regular_file_is_read_through()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("real.json"), "{\"a\": \"b\"}");
+        File.CreateSymbolicLink(folder.File("prefs.json"), folder.File("real.json"));
+        Prefs.Open(folder.File("prefs.json"));
+        Assert.Equal("b", Prefs.GetString("a"));
     }
 
     [Fact]
@@ -92,6 +163,7 @@ public class PrefsTests
         Prefs.Save();
 
         Assert.Contains(log.warnings, w => w.Contains("could not save"));
+        Assert.True(Prefs.saveFailing);
         Assert.Equal("yes", Prefs.GetString("kept"));
     }
 
