@@ -94,8 +94,15 @@ public class MovementTests
         Steps(2);
         hero.MoveRight(true);
 
-        Steps(40);
+        float furthest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Steps();
+            furthest = MathF.Max(furthest, X);
+        }
 
+        Assert.Equal(5f, furthest);
+        Assert.Equal(2, Modules.distanceEnemy);
         Assert.Equal(5f, X);
         Assert.Equal(1, hero.numberLaneOld);
         Assert.True(hero.doneBackHero);
