@@ -383,8 +383,9 @@ public class TerrainController : Component
 
     List<SceneObject> SceneSegments() => Pool.listUseTerrain[indexScenesNow].listTerrain;
 
-    // The runner's own ground probe replaces this once the runner lands; until then its height will do.
-    static float GroundHeight() => Modules.mainCharacter?.transform.position.Y ?? 0;
+    // The ground under the runner's middle lane, not the runner's own height: a runner in the air
+    // or on a roof would otherwise resume the next run up there.
+    static float GroundHeight() => Modules.mainCharacter?.GetComponent<HeroController>()?.GetGroundNear() ?? 0;
 
     static TerrainInformation Info(SceneObject segment) => segment.GetComponent<TerrainInformation>();
 

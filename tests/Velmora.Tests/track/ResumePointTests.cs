@@ -41,8 +41,13 @@ public class ResumePointTests
         var track = Controller(new[] { 0, 1 });
         Modules.indexTypeTerrain = 1;
         Modules.statusGame = StatusGame.play;
+        // The runner is in the air above a roof whose top is at 0.75: the roof is what resumes.
+        var roof = new SceneObject("Roof") { layer = Layers.NameToLayer("MCG-Terrain") };
+        roof.transform.position = new Vector3(0, 0.25f, 0);
+        roof.AddComponent<BoxCollider>();
         Modules.mainCharacter = new SceneObject("Runner");
-        Modules.mainCharacter.transform.position = new Vector3(0, 0.75f, 0);
+        Modules.mainCharacter.AddComponent<HeroController>();
+        Modules.mainCharacter.transform.position = new Vector3(0, 3f, 0);
         track.ResetTerrain();
         Modules.speedGame = 30;
         HeadlessHost.Step(20);

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Velmora.Platform;
+using static Velmora.Tests.Runner.RunnerWorld;
+
+namespace Velmora.Tests.Runner;
+
+public class MovementTests
+{
+    [Fact]
+    public void A_lane_change_takes_under_a_fifth_of_a_second_and_ends_on_the_lane()
+    {
+        Start();
+        Settle();
+
+        hero.MoveRight(true);
+        int steps = StepsUntil(() => hero.doneMoveLeftRight);
+
+        Assert.InRange(steps * Step, 0.15f, 0.2f);
+        Assert.Equal(5f, X);
+        Assert.Equal(1, hero.numberLaneOld);
+        Assert.Equal(new Vector3(5, Y, 0), hero.oldPointBefore);
+    }
+
+    [Fact]
+    public void Past_the_outer_lane_the_runner_meets_the_wall_and_is_sent_back()
+    {
+        Start();
+        Settle();
+        hero.MoveLeft(true);
+        StepsUntil(() => hero.doneMoveLeftRight);
+
+        hero.MoveLeft(true);
+        float furthest = X;
+        StepsUntil(() => { furthest = MathF.Min(furthest, X); return hero.mesStartBack; }, 60);
+        StepsUntil(() => hero.doneBackHero, 120);
+
+        Assert.InRange(furthest, -7.5f, -5.5f);
+        Assert.Equal(TypeCollider.left, hero.typeCollider);
+        Assert.Equal(-5f, X);
+        Assert.Equal(-1, hero.numberLaneOld);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    public static TheoryData<string> OuterLaneRefusals => new() { "tutorial", "bonus", "trampoline", "jetpack", "hoverbike" };
+
+    [Theory]
+    [MemberData(nameof(OuterLaneRefusals))]
+    public void An_outer_lane_move_is_refused_in_the_tutorial_on_the_bonus_road_and_in_flight(string reason)
+    {
+        Start();
+        Settle();
+        hero.MoveRight(true);
+        StepsUntil(() => hero.doneMoveLeftRight);
+        switch (reason)
+        {
+            case "tutorial": Modules.gameGuide = "YES"; break;
+            case "bonus": Modules.useBonus = true; break;
+            case "trampoline": Modules.useJumper = true; break;
+            case "jetpack": Modules.useRocket = true; break;
+            default: Modules.useCable = true; break;
+        }
+
+        hero.MoveRight(true);
+        Steps(20);
+
+        Assert.True(hero.doneMoveLeftRight);
+        Assert.Equal(1, hero.numberLaneNew);
+        Assert.Equal(5f, X);
+    }
+
+    [Fact]
+    public void The_first_swipe_of_a_touch_during_a_lane_change_is_performed_after_it_and_later_ones_are_dropped()
+    {
+        Start();
+        Settle();
+        hero.MoveLeft(true);
+        Steps(2);
+        hero.MoveRight(true);
+        hero.MoveLeft(false);
+
+        Steps(60);
+
+        Assert.Equal(0f, X);
+        Assert.Equal(0, hero.numberLaneOld);
+        Assert.Equal(0, hero.addMoreMove);
+    }
+
+    [Fact]
+    public void A_buffered_move_towards_the_wall_is_dropped_at_the_outer_lane()
+    {
+        Start();
+        Settle();
+        hero.MoveRight(true);
+        Steps(2);
+        hero.MoveRight(true);
+
+        float furthest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Steps();
+            furthest = MathF.Max(furthest, X);
+        }
+
+        Assert.Equal(5f, furthest);
+        Assert.Equal(2, Modules.distanceEnemy);
+        Assert.Equal(5f, X);
+        Assert.Equal(1, hero.numberLaneOld);
+        Assert.True(hero.doneBackHero);
+    }
+
+    [Fact]
+    public void A_jump_swipe_during_a_rise_is_performed_on_landing()
+    {
+        Start();
+        Settle();
+        hero.MoveUp(true);
+        Steps(3);
+        hero.MoveUp(true);
+        Assert.Equal(3, hero.addMoreMove);
+
+        StepsUntil(() => hero.checkFalling, 100);
+        StepsUntil(() => !hero.checkFalling, 100);
+
+        Assert.False(hero.doneJumpHero);
+        Assert.Equal(StatusHero.jump, hero.statusHero);
+    }
+
+    /// <summary>Air time, top height and hold at the top of the jump kinds on open ground.</summary>
+    static (float air, float top, float hold) MeasureJump()
+    {
+        float takeOff = Y, top = Y;
+        int steps = 0, held = 0;
+        hero.MoveUp(true);
+        while (steps < 400)
+        {
+            float before = Y;
+            Steps();
+            steps++;
+            top = MathF.Max(top, Y);
+            if (hero.mesStartJump && MathF.Abs(Y - before) < 1e-4f) held++;
+            if (hero.checkFalling == false && hero.doneJumpHero && Y <= takeOff + 0.01f) break;
+        }
+        return (steps * Step, top - takeOff, held * Step);
+    }
+
+    [Fact]
+    public void A_normal_jump_is_in_the_air_for_about_three_quarters_of_a_second_and_clears_a_low_barrier()
+    {
+        Start();
+        Settle();
+
+        var (air, top, hold) = MeasureJump();
+
+        Assert.InRange(air, 0.6f, 0.8f);
+        Assert.Equal(5f, top, 2);
+        Assert.InRange(hold, 0.18f, 0.24f);
+        Assert.True(top > TrackMetrics.lowBarrierHeight + 2);
+        Assert.Equal(StatusHero.run, hero.statusHero);
+    }
+
+    [Fact]
+    public void A_sneaker_jump_rises_higher_and_holds_longer()
+    {
+        Start();
+        Settle();
+        Modules.usePower = true;
+
+        var (_, top, hold) = MeasureJump();
+
+        Assert.Equal(7f, top, 2);
+        Assert.InRange(hold, 0.48f, 0.54f);
+    }
+
+    [Fact]
+    public void A_sneaker_jump_under_a_low_ceiling_stays_a_normal_jump()
+    {
+        Start();
+        Settle();
+        Modules.usePower = true;
+        // The ceiling's underside at 9: above a normal jump's head, below the sneaker top plus its headroom.
+        Box("Roof", "MCG-Terrain", new Vector3(0, 9.5f, 0), new Vector3(15, 1, 40));
+
+        var (_, top, _) = MeasureJump();
+
+        Assert.Equal(5f, top, 2);
+    }
+
+    [Fact]
+    public void A_roll_halves_the_collider_slams_down_and_passes_under_a_high_barrier()
+    {
+        Start();
+        Settle();
+        var collider = hero.myCollider.transform;
+        hero.MoveUp(true);
+        Steps(8);
+
+        hero.MoveDown(true);
+
+        Assert.True(hero.isDown);
+        Assert.Equal(HeroHeight * 0.5f, collider.localScale.Y, 4);
+        Assert.Equal(HeroHeight * 0.25f, collider.localPosition.Y, 4);
+        Assert.True(hero.doneJumpHero);
+        Assert.True(StepsUntil(() => Y < 0.01f, 20) > 0, "the roll brings the runner down at once");
+
+        // The bar's underside is at the high barrier's clear height; the track brings it past.
+        float gap = TrackMetrics.highBarrierGap;
+        Obstacle("HighBarrier", new Vector3(0, gap + 1, 6), new Vector3(4, 2, 0.8f), speed: 30, falling: TypeFalling.front);
+        Steps(25);
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    [Fact]
+    public void A_standing_runner_hits_the_high_barrier()
+    {
+        Start();
+        Settle();
+        Obstacle("HighBarrier", new Vector3(0, TrackMetrics.highBarrierGap + 1, 6), new Vector3(4, 2, 0.8f), speed: 30, falling: TypeFalling.front);
+
+        Steps(25);
+
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal(StatusHero.fallA, hero.statusHero);
+    }
+
+    [Fact]
+    public void The_ceiling_probe_offers_the_head_start_only_under_open_sky()
+    {
+        Start();
+        Settle();
+        Modules.allowUseHoverbike = false;
+        Steps(30);
+        Assert.True(Modules.allowUseHoverbike);
+
+        Box("TunnelRoof", "MCG-Terrain", new Vector3(0, 12, 0), new Vector3(15, 1, 40));
+        Steps(30);
+        Assert.False(Modules.allowUseHoverbike);
+    }
+}
