@@ -9,7 +9,7 @@ namespace Velmora.Tests.Runner;
 /// </summary>
 static class RunnerWorld
 {
-    public const float Step = Time.FixedStep;
+    public const float Step = Time.fixedStep;
     /// <summary>Height of the standing runner's collider; a roll halves it.</summary>
     public const float HeroHeight = 2.6f;
 
