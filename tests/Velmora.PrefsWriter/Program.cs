@@ -15,7 +15,7 @@ for (long round = 0; ; round++)
     string letter = round % 2 == 0 ? "A" : "B";
     Prefs.SetString("content", letter);
     Prefs.SetInt("number", letter == "A" ? 1 : 2);
-    for (int i = 0; i < PrefsContent.Keys; i++) Prefs.SetString(PrefsContent.Key(i), new string(letter[0], PrefsContent.ValueLength));
+    for (int i = 0; i < PrefsContent.keys; i++) Prefs.SetString(PrefsContent.Key(i), new string(letter[0], PrefsContent.valueLength));
     Prefs.Save();
     if (!announced)
     {
@@ -27,6 +27,6 @@ for (long round = 0; ; round++)
 
 static class PrefsContent
 {
-    public const int Keys = 400, ValueLength = 48;
+    public const int keys = 400, valueLength = 48;
     public static string Key(int i) => "k" + i.ToString("D3");
 }

@@ -18,7 +18,7 @@ static class TestIsolation
         var root = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(root, "data"));
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(root, "config"));
-        UserFolders.appFolder = GameSettings.AppFolder;
+        UserFolders.appFolder = GameSettings.appFolder;
         Directory.CreateDirectory(Path.Combine(root, "data", "Velmora"));
         Prefs.Open(Path.Combine(root, "data", "Velmora", "prefs.json"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>

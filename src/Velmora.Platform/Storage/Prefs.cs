@@ -8,7 +8,7 @@ namespace Velmora.Platform;
 public static class Prefs
 {
     /// <summary>A larger file is refused at load, so the store never writes one.</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
+    public const int maxFileBytes = 4 * 1024 * 1024;
 
     static Dictionary<string, object> values;
     static string path;
@@ -39,7 +39,7 @@ public static class Prefs
         changedInBatch = false;
         saveFailing = false;
         AtomicFile.RemoveStale(path);
-        values = PrefsFile.Load(path, MaxFileBytes);
+        values = PrefsFile.Load(path, maxFileBytes);
     }
 
     public static string GetString(string key, string defaultValue = "") =>
@@ -97,8 +97,8 @@ public static class Prefs
         try
         {
             byte[] content = PrefsFile.Serialize(values);
-            if (content.Length > MaxFileBytes)
-                throw new IOException($"the store would take {content.Length} bytes, over the limit of {MaxFileBytes}");
+            if (content.Length > maxFileBytes)
+                throw new IOException($"the store would take {content.Length} bytes, over the limit of {maxFileBytes}");
             AtomicFile.Write(path, content);
         }
         catch (Exception e)

@@ -9,7 +9,7 @@ namespace Velmora.Platform;
 public static class SettingsFile
 {
     /// <summary>A larger file is not a settings file and is not read.</summary>
-    public const int MaxFileBytes = 1024 * 1024;
+    public const int maxFileBytes = 1024 * 1024;
 
     /// <summary>
     /// The name/value pairs of the file in file order; empty when it is missing. A file that cannot be
@@ -19,7 +19,7 @@ public static class SettingsFile
     public static List<KeyValuePair<string, string>> Read(string path)
     {
         var pairs = new List<KeyValuePair<string, string>>();
-        switch (BoundedFile.Read(path, MaxFileBytes, out byte[] content, out string problem))
+        switch (BoundedFile.Read(path, maxFileBytes, out byte[] content, out string problem))
         {
             case BoundedFile.Outcome.missing:
                 return pairs;

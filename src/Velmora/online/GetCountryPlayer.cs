@@ -125,6 +125,6 @@ public class GetCountryPlayer : Component
             if (found) break;
         }
         // A name longer than any country's is not one; the saved code stays.
-        return found && !string.IsNullOrEmpty(candidate) && candidate.Length <= SaveFormat.MaxNameLength ? candidate : null;
+        return found && !string.IsNullOrEmpty(candidate) && candidate.Length <= SaveFormat.maxNameLength ? candidate : null;
     }
 }

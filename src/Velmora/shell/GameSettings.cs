@@ -11,8 +11,8 @@ namespace Velmora;
 public sealed class GameSettings
 {
     /// <summary>The game's folder under the user's data and config folders.</summary>
-    public const string AppFolder = "Velmora";
-    public const string PrefsFileName = "prefs.json";
+    public const string appFolder = "Velmora";
+    public const string prefsFileName = "prefs.json";
 
     /// <summary>"embedded" hosts the server in the game; otherwise the server's address.</summary>
     public string serverAddress = "embedded";
@@ -25,7 +25,7 @@ public sealed class GameSettings
     public double webTimeoutSeconds = 10;
     public string packageIdentifier = "com.velmora.runner";
     /// <summary>The scramble key of guarded saved values until the loader binds it to the device.</summary>
-    public string scrambleKey = SaveLoadData.DefaultKey;
+    public string scrambleKey = SaveLoadData.defaultKey;
     public string storeAddress = "https://velmora.example/store";
     public string privacyAddress = "https://velmora.example/privacy";
     public string shareAddress = "https://velmora.example/share";
@@ -76,7 +76,7 @@ public sealed class GameSettings
     /// <summary>The start-up's settings; also names the game's folders to the platform.</summary>
     public static GameSettings Load(string[] args)
     {
-        UserFolders.appFolder = AppFolder;
+        UserFolders.appFolder = appFolder;
         // Settings are the one place of the game that reads the environment.
 #pragma warning disable RS0030
         return Load(args, defaultPath, Environment.GetEnvironmentVariable);
@@ -126,7 +126,7 @@ public sealed class GameSettings
     }
 
     /// <summary>Opens the preference store in the data folder in force.</summary>
-    public void OpenStorage() => Prefs.Open(Path.Combine(dataFolder, PrefsFileName));
+    public void OpenStorage() => Prefs.Open(Path.Combine(dataFolder, prefsFileName));
 
     void Assign(string name, string value, string source)
     {

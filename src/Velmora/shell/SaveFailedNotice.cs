@@ -9,7 +9,7 @@ namespace Velmora;
 /// </summary>
 public class SaveFailedNotice : Component
 {
-    public const float RetrySeconds = 15;
+    public const float retrySeconds = 15;
 
     static readonly Color background = new(0.1f, 0.1f, 0.14f, 0.85f);
     static readonly Color ink = Color.FromHex("#fff6ec");
@@ -40,7 +40,7 @@ public class SaveFailedNotice : Component
         // The game's own saves retry too; this covers a player who changes nothing for a while.
         if (Prefs.saveFailing && banner.activeSelf && Time.unscaledTime >= nextRetry)
         {
-            nextRetry = Time.unscaledTime + RetrySeconds;
+            nextRetry = Time.unscaledTime + retrySeconds;
             Prefs.Save();
         }
         bool failing = Prefs.saveFailing;
@@ -50,7 +50,7 @@ public class SaveFailedNotice : Component
             int language = Modules.indexLanguage;
             label.text = AllLanguages.menuSaveFailed[language];
             label.font = AllLanguages.listFontLangB[language];
-            nextRetry = Time.unscaledTime + RetrySeconds;
+            nextRetry = Time.unscaledTime + retrySeconds;
         }
         banner.SetActive(failing);
     }

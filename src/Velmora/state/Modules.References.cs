@@ -9,7 +9,10 @@ public static partial class Modules
 {
     // Navigation and layout.
     /// <summary>Reference screen size in pixels; touch thresholds scale by the real size over it.</summary>
+    // The record's own name for it, capitals and all.
+#pragma warning disable IDE1006
     public static Vector2 KTCScenes;
+#pragma warning restore IDE1006
     public static bool resultsShopBackClicked;
     public static bool topRunClicked;
 

@@ -7,13 +7,13 @@ namespace Velmora;
 internal static class SaveFormat
 {
     /// <summary>The longest name kept from outside (typed, or from a web reply).</summary>
-    public const int MaxNameLength = 64;
+    public const int maxNameLength = 64;
 
     /// <summary>A name cut to <see cref="MaxNameLength"/> characters, never between the halves of a pair.</summary>
     public static string CapName(string name)
     {
-        if (name.Length <= MaxNameLength) return name;
-        int end = char.IsHighSurrogate(name[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
+        if (name.Length <= maxNameLength) return name;
+        int end = char.IsHighSurrogate(name[maxNameLength - 1]) ? maxNameLength - 1 : maxNameLength;
         return name[..end];
     }
 

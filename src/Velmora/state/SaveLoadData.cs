@@ -11,10 +11,10 @@ namespace Velmora;
 public static class SaveLoadData
 {
     /// <summary>Built-in scramble key, used until the loader binds it to the device.</summary>
-    public const string DefaultKey = "v3lm0r";
+    public const string defaultKey = "v3lm0r";
 
     /// <summary>The scramble key; the loader replaces it by the start of the device identifier.</summary>
-    public static string khoaBiMat = DefaultKey;
+    public static string khoaBiMat = defaultKey;
 
     // The scramble table. Its order is part of every saved game: it must never change.
     public static readonly string[] banKyTu =

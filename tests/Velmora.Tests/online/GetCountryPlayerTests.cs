@@ -16,7 +16,7 @@ public sealed class GetCountryPlayerTests : IDisposable
     {
         Engine.Reset();
         Prefs.Open(folder.File("prefs.json"));
-        SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        SaveLoadData.khoaBiMat = SaveLoadData.defaultKey;
         DeviceInfo.systemLanguage = SystemLanguage.English;
         Location.isEnabledByUser = false;
         Location.latitude = 21.0285;

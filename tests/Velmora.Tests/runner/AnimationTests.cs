@@ -13,7 +13,7 @@ public class AnimationTests
         Modules.useSkis = powers.Contains('s');
     }
 
-    public static TheoryData<string, TypeAniRun, string, string, TypeAniRun, float> Selections => new()
+    public static TheoryData<string, TypeAniRun, string, string, TypeAniRun, float> selections => new()
     {
         // situation, mode, power-ups, state, kind, playback speed (numSpeedAni 3 × factor)
         { "left", TypeAniRun.runNormal, "", "aniLeftNormal", TypeAniRun.moveNormalLeft, 2.25f },
@@ -40,7 +40,7 @@ public class AnimationTests
     };
 
     [Theory]
-    [MemberData(nameof(Selections))]
+    [MemberData(nameof(selections))]
     public void Each_situation_plays_the_state_of_its_mode(string situation, TypeAniRun mode, string powers,
         string state, TypeAniRun kind, float speed)
     {
@@ -110,7 +110,7 @@ public class AnimationTests
 
         Assert.True(steps > 0);
         Assert.False(hero.isDown);
-        Assert.Equal(HeroHeight, hero.myCollider.transform.localScale.Y, 4);
+        Assert.Equal(heroHeight, hero.myCollider.transform.localScale.Y, 4);
         Assert.Equal(1, hero.numberLaneNew);
     }
 

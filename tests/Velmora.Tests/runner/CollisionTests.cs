@@ -20,7 +20,7 @@ public class CollisionTests
         StepsUntil(() => !hero.checkFalling, 100);
 
         Assert.Equal(TypeCollider.bottom, hero.typeCollider);
-        Assert.Equal(2f, Y, 2);
+        Assert.Equal(2f, heroY, 2);
         Assert.Equal(StatusGame.play, Modules.statusGame);
         Assert.Equal(StatusHero.run, hero.statusHero);
     }
@@ -46,9 +46,9 @@ public class CollisionTests
         Assert.Equal(status, hero.statusHero);
         Assert.Equal(state, hero.aniHero.currentStateName);
 
-        HeadlessHost.Advance(delay - 0.1f, Step);
+        HeadlessHost.Advance(delay - 0.1f, step);
         Assert.False(box.activeSelf);
-        HeadlessHost.Advance(0.2f, Step);
+        HeadlessHost.Advance(0.2f, step);
         Assert.True(box.activeSelf);
         Assert.True(message.mesShow);
     }
@@ -81,11 +81,11 @@ public class CollisionTests
         Assert.Equal(0.5f, Modules.speedAddMoreUse);
 
         StepsUntil(() => hero.doneBackHero, 60);
-        Assert.Equal(0f, X);
+        Assert.Equal(0f, heroX);
         Assert.Equal(1f, Modules.speedAddMoreUse);
         Assert.Equal(StatusGame.play, Modules.statusGame);
 
-        HeadlessHost.Advance(Modules.timeFarEnemy, Step);
+        HeadlessHost.Advance(Modules.timeFarEnemy, step);
         Assert.Equal(2, Modules.distanceEnemy);
     }
 
@@ -223,7 +223,7 @@ public class CollisionTests
         Assert.True(steps > 0);
         Assert.Equal(StatusHero.fall, hero.statusHero);
         StepsUntil(() => !hero.checkFalling, 120);
-        Assert.Equal(0f, Y, 2);
+        Assert.Equal(0f, heroY, 2);
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public class CollisionTests
         StepsUntil(() => Modules.statusGame != StatusGame.play, 400);
 
         Assert.Equal(StatusGame.over, Modules.statusGame);
-        Assert.True(Y < -50);
+        Assert.True(heroY < -50);
     }
 
     [Fact]

@@ -15,10 +15,10 @@ public class MovementTests
         hero.MoveRight(true);
         int steps = StepsUntil(() => hero.doneMoveLeftRight);
 
-        Assert.InRange(steps * Step, 0.15f, 0.2f);
-        Assert.Equal(5f, X);
+        Assert.InRange(steps * step, 0.15f, 0.2f);
+        Assert.Equal(5f, heroX);
         Assert.Equal(1, hero.numberLaneOld);
-        Assert.Equal(new Vector3(5, Y, 0), hero.oldPointBefore);
+        Assert.Equal(new Vector3(5, heroY, 0), hero.oldPointBefore);
     }
 
     [Fact]
@@ -30,21 +30,21 @@ public class MovementTests
         StepsUntil(() => hero.doneMoveLeftRight);
 
         hero.MoveLeft(true);
-        float furthest = X;
-        StepsUntil(() => { furthest = MathF.Min(furthest, X); return hero.mesStartBack; }, 60);
+        float furthest = heroX;
+        StepsUntil(() => { furthest = MathF.Min(furthest, heroX); return hero.mesStartBack; }, 60);
         StepsUntil(() => hero.doneBackHero, 120);
 
         Assert.InRange(furthest, -7.5f, -5.5f);
         Assert.Equal(TypeCollider.left, hero.typeCollider);
-        Assert.Equal(-5f, X);
+        Assert.Equal(-5f, heroX);
         Assert.Equal(-1, hero.numberLaneOld);
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
-    public static TheoryData<string> OuterLaneRefusals => new() { "tutorial", "bonus", "trampoline", "jetpack", "hoverbike" };
+    public static TheoryData<string> outerLaneRefusals => new() { "tutorial", "bonus", "trampoline", "jetpack", "hoverbike" };
 
     [Theory]
-    [MemberData(nameof(OuterLaneRefusals))]
+    [MemberData(nameof(outerLaneRefusals))]
     public void An_outer_lane_move_is_refused_in_the_tutorial_on_the_bonus_road_and_in_flight(string reason)
     {
         Start();
@@ -65,7 +65,7 @@ public class MovementTests
 
         Assert.True(hero.doneMoveLeftRight);
         Assert.Equal(1, hero.numberLaneNew);
-        Assert.Equal(5f, X);
+        Assert.Equal(5f, heroX);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class MovementTests
 
         Steps(60);
 
-        Assert.Equal(0f, X);
+        Assert.Equal(0f, heroX);
         Assert.Equal(0, hero.numberLaneOld);
         Assert.Equal(0, hero.addMoreMove);
     }
@@ -98,12 +98,12 @@ public class MovementTests
         for (int i = 0; i < 40; i++)
         {
             Steps();
-            furthest = MathF.Max(furthest, X);
+            furthest = MathF.Max(furthest, heroX);
         }
 
         Assert.Equal(5f, furthest);
         Assert.Equal(2, Modules.distanceEnemy);
-        Assert.Equal(5f, X);
+        Assert.Equal(5f, heroX);
         Assert.Equal(1, hero.numberLaneOld);
         Assert.True(hero.doneBackHero);
     }
@@ -128,19 +128,19 @@ public class MovementTests
     /// <summary>Air time, top height and hold at the top of the jump kinds on open ground.</summary>
     static (float air, float top, float hold) MeasureJump()
     {
-        float takeOff = Y, top = Y;
+        float takeOff = heroY, top = heroY;
         int steps = 0, held = 0;
         hero.MoveUp(true);
         while (steps < 400)
         {
-            float before = Y;
+            float before = heroY;
             Steps();
             steps++;
-            top = MathF.Max(top, Y);
-            if (hero.mesStartJump && MathF.Abs(Y - before) < 1e-4f) held++;
-            if (hero.checkFalling == false && hero.doneJumpHero && Y <= takeOff + 0.01f) break;
+            top = MathF.Max(top, heroY);
+            if (hero.mesStartJump && MathF.Abs(heroY - before) < 1e-4f) held++;
+            if (hero.checkFalling == false && hero.doneJumpHero && heroY <= takeOff + 0.01f) break;
         }
-        return (steps * Step, top - takeOff, held * Step);
+        return (steps * step, top - takeOff, held * step);
     }
 
     [Fact]
@@ -197,10 +197,10 @@ public class MovementTests
         hero.MoveDown(true);
 
         Assert.True(hero.isDown);
-        Assert.Equal(HeroHeight * 0.5f, collider.localScale.Y, 4);
-        Assert.Equal(HeroHeight * 0.25f, collider.localPosition.Y, 4);
+        Assert.Equal(heroHeight * 0.5f, collider.localScale.Y, 4);
+        Assert.Equal(heroHeight * 0.25f, collider.localPosition.Y, 4);
         Assert.True(hero.doneJumpHero);
-        Assert.True(StepsUntil(() => Y < 0.01f, 20) > 0, "the roll brings the runner down at once");
+        Assert.True(StepsUntil(() => heroY < 0.01f, 20) > 0, "the roll brings the runner down at once");
 
         // The bar's underside is at the high barrier's clear height; the track brings it past.
         float gap = TrackMetrics.highBarrierGap;

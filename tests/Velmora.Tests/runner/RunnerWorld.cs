@@ -9,9 +9,9 @@ namespace Velmora.Tests.Runner;
 /// </summary>
 static class RunnerWorld
 {
-    public const float Step = Time.fixedStep;
+    public const float step = Time.fixedStep;
     /// <summary>Height of the standing runner's collider; a roll halves it.</summary>
-    public const float HeroHeight = 2.6f;
+    public const float heroHeight = 2.6f;
 
     public static HeroController hero;
 
@@ -51,8 +51,8 @@ static class RunnerWorld
         var root = new SceneObject("Hero") { layer = Layers.NameToLayer("MCG-Hero") };
         root.SetActive(false);
         var collider = new SceneObject("myCollider", root.transform) { layer = root.layer };
-        collider.transform.localPosition = new Vector3(0, HeroHeight * 0.5f, 0);
-        collider.transform.localScale = new Vector3(1, HeroHeight, 0.8f);
+        collider.transform.localPosition = new Vector3(0, heroHeight * 0.5f, 0);
+        collider.transform.localScale = new Vector3(1, heroHeight, 0.8f);
         collider.AddComponent<BoxCollider>();
         var ray = new SceneObject("pointCheckRay", root.transform);
         ray.transform.localPosition = new Vector3(0, 1, 0);
@@ -115,7 +115,7 @@ static class RunnerWorld
         return d;
     }
 
-    public static void Steps(int count = 1) => HeadlessHost.Step(count, Step);
+    public static void Steps(int count = 1) => HeadlessHost.Step(count, step);
 
     /// <summary>Steps until <paramref name="done"/> holds; the number of steps taken, or -1 after <paramref name="limit"/>.</summary>
     public static int StepsUntil(Func<bool> done, int limit = 500)
@@ -135,8 +135,8 @@ static class RunnerWorld
         Steps(10);
     }
 
-    public static float X => hero.transform.position.X;
-    public static float Y => hero.transform.position.Y;
+    public static float heroX => hero.transform.position.X;
+    public static float heroY => hero.transform.position.Y;
 
     /// <summary>Moves an object along -z, as the track does.</summary>
     public sealed class Slide : Component

@@ -32,7 +32,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(s.locationEnabled);
         Assert.Equal(10, s.webTimeoutSeconds);
         Assert.Equal("com.velmora.runner", s.packageIdentifier);
-        Assert.Equal(SaveLoadData.DefaultKey, s.scrambleKey);
+        Assert.Equal(SaveLoadData.defaultKey, s.scrambleKey);
         Assert.All(new[] { s.storeAddress, s.privacyAddress, s.shareAddress }, a => Assert.StartsWith("https://velmora.example/", a));
         Assert.Equal((480, 800, false), (s.windowWidth, s.windowHeight, s.fullscreen));
         Assert.Equal((60, false), (s.frameRate, s.vsync));
@@ -117,18 +117,18 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((480, 900), (s.windowWidth, s.windowHeight));
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    public static TheoryData<string, byte[]> unreadableFiles => new()
     {
         { "a lone surrogate", Bytes("{\"windowWidth\": 720, \"geocodingKey\": \"\\ud800\"}") },
         { "invalid UTF-8 in a value", [.. Bytes("{\"windowWidth\": 720, \"geocodingKey\": \""), 0xff, .. Bytes("\"}")] },
         { "invalid UTF-8 in a name", [.. Bytes("{\"windowWidth\": 720, \""), 0xc3, .. Bytes("\": 1}")] },
-        { "over the size limit", Bytes("{\"windowWidth\": 720, \"geocodingKey\": \"" + new string('k', SettingsFile.MaxFileBytes) + "\"}") },
+        { "over the size limit", Bytes("{\"windowWidth\": 720, \"geocodingKey\": \"" + new string('k', SettingsFile.maxFileBytes) + "\"}") },
     };
 
     static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
+    [MemberData(nameof(unreadableFiles))]
     public void A_file_that_cannot_be_read_or_decoded_is_logged_left_in_place_and_the_defaults_apply(string what, byte[] content)
     {
         File.WriteAllBytes(SettingsPath, content);
@@ -161,11 +161,11 @@ public sealed class GameSettingsTests : IDisposable
         var s = Load("--data-dir", folder.File("dev"));
         Assert.Equal(folder.File("dev"), s.dataFolder);
         s.OpenStorage();
-        Assert.Equal(Path.Combine(folder.File("dev"), GameSettings.PrefsFileName), Prefs.filePath);
+        Assert.Equal(Path.Combine(folder.File("dev"), GameSettings.prefsFileName), Prefs.filePath);
 
         File.Delete(SettingsPath);
         Assert.Equal(Path.Combine(UserFolders.data), Load().dataFolder);
-        Assert.EndsWith(GameSettings.AppFolder, UserFolders.data);
+        Assert.EndsWith(GameSettings.appFolder, UserFolders.data);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SaveFailedNoticeTests : IDisposable
         }
 
         // The disk has room again; nobody saves, the notice retries on its own.
-        HeadlessHost.Advance(SaveFailedNotice.RetrySeconds + 1);
+        HeadlessHost.Advance(SaveFailedNotice.retrySeconds + 1);
         Assert.False(Prefs.saveFailing);
         Assert.False(notice.banner.activeSelf);
         Prefs.Open(folder.File("prefs.json"));

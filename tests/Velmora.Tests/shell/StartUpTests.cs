@@ -12,7 +12,7 @@ public sealed class StartUpTests : IDisposable
     public StartUpTests()
     {
         Headless = new[] { "--headless", "--frames", "3", "--data-dir", folder.path };
-        Prefs.Open(folder.File(GameSettings.PrefsFileName));
+        Prefs.Open(folder.File(GameSettings.prefsFileName));
     }
 
     public void Dispose() => folder.Dispose();

@@ -10,12 +10,12 @@ public sealed class SaveLoadDataTests : IDisposable
     public SaveLoadDataTests()
     {
         Prefs.Open(folder.File("prefs.json"));
-        SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        SaveLoadData.khoaBiMat = SaveLoadData.defaultKey;
     }
 
     public void Dispose()
     {
-        SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        SaveLoadData.khoaBiMat = SaveLoadData.defaultKey;
         folder.Dispose();
     }
 
@@ -25,7 +25,7 @@ public sealed class SaveLoadDataTests : IDisposable
         const string expected = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ;-.,/";
         Assert.All(SaveLoadData.banKyTu, s => Assert.Equal(1, s.Length));
         Assert.Equal(expected.OrderBy(c => c), string.Concat(SaveLoadData.banKyTu).OrderBy(c => c));
-        Assert.Equal(6, SaveLoadData.DefaultKey.Length);
+        Assert.Equal(6, SaveLoadData.defaultKey.Length);
     }
 
     // Fixed outputs: a change of the table order or of the key stretching would make every saved game unreadable.
@@ -76,7 +76,7 @@ public sealed class SaveLoadDataTests : IDisposable
         Assert.Equal("120", SaveLoadData.LoadData("SaveCoin", true));
     }
 
-    public static TheoryData<string, Action> Tampering => new()
+    public static TheoryData<string, Action> tampering => new()
     {
         { "plain value edited", () => Prefs.SetString("SaveCoin", "999") },
         { "scrambled copy deleted", () => Prefs.DeleteKey("SaveCoinmh") },
@@ -86,7 +86,7 @@ public sealed class SaveLoadDataTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(Tampering))]
+    [MemberData(nameof(tampering))]
     public void A_guarded_value_that_does_not_match_its_copy_reads_as_empty(string what, Action tamper)
     {
         SaveLoadData.SaveData("SaveCoin", "120", true);

@@ -134,7 +134,7 @@ public class SavedDataTests
         TestDevice.Relaunch();
         Modules.LoadDataSave();
 
-        Assert.Equal(new string('r', SaveFormat.MaxNameLength), Modules.nameRoomOnline);
+        Assert.Equal(new string('r', SaveFormat.maxNameLength), Modules.nameRoomOnline);
     }
 
     [Fact]
@@ -237,7 +237,7 @@ public class SavedDataTests
         SaveLoadData.khoaBiMat = "dev01";
         SaveLoadData.SaveData("SaveOldDay", damaged, true);
         SaveLoadData.SaveData("SaveBonusWinFirst", damaged, true);
-        SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        SaveLoadData.khoaBiMat = SaveLoadData.defaultKey;
 
         Modules.LoadDataSave();
 

@@ -39,10 +39,10 @@ public sealed class StartUpSaveGroupTests : IDisposable
         boot.AddComponent<LoadDataGame>();
     }
 
-    public static TheoryData<string> Stores => new() { "fresh install", "older version" };
+    public static TheoryData<string> stores => new() { "fresh install", "older version" };
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [MemberData(nameof(stores))]
     public void Each_group_lands_whole_or_not_at_all_and_the_next_launch_completes_it(string store)
     {
         for (int wholeWrites = 0; ; wholeWrites++)

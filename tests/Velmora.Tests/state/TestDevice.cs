@@ -26,7 +26,7 @@ static class TestDevice
     {
         Engine.Reset();
         Modules.ApplyInitialValues();
-        SaveLoadData.khoaBiMat = SaveLoadData.DefaultKey;
+        SaveLoadData.khoaBiMat = SaveLoadData.defaultKey;
         Device.uniqueIdentifier = id;
         Device.systemLanguage = language;
         clock.now = now ?? new DateTime(2025, 3, 14, 9, 30, 15);

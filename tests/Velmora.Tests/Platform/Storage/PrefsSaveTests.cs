@@ -41,14 +41,14 @@ public sealed class PrefsSaveTests : IDisposable
         Assert.Equal("lost for now", Prefs.GetString("new"));
     }
 
-    public static TheoryData<string, Action> Oversized => new()
+    public static TheoryData<string, Action> oversized => new()
     {
-        { "over the file limit", () => Prefs.SetString("huge", new string('x', Prefs.MaxFileBytes)) },
+        { "over the file limit", () => Prefs.SetString("huge", new string('x', Prefs.maxFileBytes)) },
         { "over what the writer can encode", () => Prefs.SetString("huge", new string('x', 170_000_000)) },
     };
 
     [Theory]
-    [MemberData(nameof(Oversized))]
+    [MemberData(nameof(oversized))]
     public void A_store_too_large_to_load_again_is_never_written_and_Save_does_not_throw(string what, Action grow)
     {
         string before = OnDisk;

@@ -39,7 +39,7 @@ public class PrefsTests
     }
 
     // Raw bytes, so that invalid UTF-8 can be written as it would be found on disk.
-    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    public static TheoryData<string, byte[]> unreadableFiles => new()
     {
         { "empty", Bytes("") },
         { "not JSON", Bytes("not json") },
@@ -50,13 +50,13 @@ public class PrefsTests
         { "a lone surrogate in a name", Bytes("{\"a\": \"x\", \"\\udc00\": 1}") },
         { "invalid UTF-8 in a value", [.. Bytes("{\"a\": \"x\", \"b\": \""), 0xff, 0xfe, .. Bytes("\"}")] },
         { "invalid UTF-8 in a name", [.. Bytes("{\"a\": \"x\", \""), 0xc3, .. Bytes("\": 1}")] },
-        { "over the size limit", Bytes("{\"a\": \"x\", \"b\": \"" + new string('x', Prefs.MaxFileBytes) + "\"}") },
+        { "over the size limit", Bytes("{\"a\": \"x\", \"b\": \"" + new string('x', Prefs.maxFileBytes) + "\"}") },
     };
 
     static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
+    [MemberData(nameof(unreadableFiles))]
     public void A_file_that_cannot_be_read_as_an_object_is_kept_aside_and_the_store_starts_empty(string what, byte[] content)
     {
         using var folder = new TempFolder();
