@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
         "               [--bench-frames N] [--set name=value ...]\n" +
-        "scenes: " + "boot (default), gallery, track";
+        "scenes: " + "boot (default), gallery, track, cast";
 
     public bool headless;
     public int frames;
