@@ -11,15 +11,16 @@ public static class RunnerEffects
 
     /// <summary>
     /// Streaks rushing past the camera while flying: thrown from ahead of the runner towards and past
-    /// it. Stopped until the flight starts it.
+    /// it. Stopped until the flight starts it. The effect is on the child "Lines", turned to point
+    /// back down the track, so a copy placed at the runner with no turn still points the right way.
     /// </summary>
     public static SceneObject SpeedFly()
     {
         var o = SceneObject.Template("parSpeedFly");
-        var e = o.AddComponent<ParticleEffect>();
-        // Pointing back along the track, so the streaks come at the camera.
-        o.transform.localPosition = new Vector3(0, 2f, 26f);
-        o.transform.localRotation = Mathx.Euler(-90f, 0f, 0f);
+        var lines = new SceneObject("Lines", o.transform);
+        lines.transform.localPosition = new Vector3(0, 2f, 26f);
+        lines.transform.localRotation = Mathx.Euler(-90f, 0f, 0f);
+        var e = lines.AddComponent<ParticleEffect>();
         e.playOnAwake = false;
         e.looping = true;
         e.maxParticles = 140;
@@ -39,7 +40,6 @@ public static class RunnerEffects
     {
         var o = SceneObject.Template("parReborn");
         var ring = o.AddComponent<ParticleEffect>();
-        o.transform.localPosition = new Vector3(0, 1.2f, 0);
         Burst(ring, 60, new Vector2(0.5f, 0.9f), new Vector2(5f, 9f), new Vector2(0.2f, 0.45f));
         ring.startColor = H("#fff6c2");
         ring.startColorAlt = H("#ffd23f");
@@ -61,7 +61,6 @@ public static class RunnerEffects
     {
         var o = SceneObject.Template("parSkisCollider");
         var shards = o.AddComponent<ParticleEffect>();
-        o.transform.localPosition = new Vector3(0, 0.4f, 0.6f);
         Burst(shards, 36, new Vector2(0.4f, 0.8f), new Vector2(5f, 10f), new Vector2(0.12f, 0.3f));
         shards.startColor = H("#2ec4d6");
         shards.startColorAlt = H("#ffb347");
