@@ -67,14 +67,14 @@ public static class CastViewer
 
         for (int i = 0; i < cast.boards.Count; i++)
         {
-            var board = SceneObject.Instantiate(cast.boards[i], new Vector3(-11f + (i % 2) * 1.6f, 0.35f + (i / 2) * 0.5f, 1f + (i / 2) * 0.15f),
+            var board = SceneObject.Instantiate(cast.boards[i], new Vector3(-9.6f + (i % 2) * 1.4f, 0.35f + (i / 2) * 0.5f, 1f + (i / 2) * 0.15f),
                 Mathx.Euler(-20f, 90f, 0f), null);
             board.name = "Board" + i;
         }
 
-        var officer = SceneObject.Instantiate(cast.enemyLeft, new Vector3(10.5f, 0, 1f), Mathx.Euler(0, 200, 0), null);
+        var officer = SceneObject.Instantiate(cast.enemyLeft, new Vector3(9f, 0, 1f), Mathx.Euler(0, 200, 0), null);
         officer.GetComponent<AnimationPlayer>()!.Play(ChaserModels.clipIdleStart);
-        SceneObject.Instantiate(cast.policeCar, new Vector3(11.5f, 0, 6.5f), Mathx.Euler(0, 150, 0), null);
+        SceneObject.Instantiate(cast.policeCar, new Vector3(10.5f, 0, 8f), Mathx.Euler(0, 150, 0), null);
 
         new SkyLook(H("#5fa8e8"), H("#cfe8ff"), H("#5b6b8c"), H("#ffffffb0"), H("#cfe8ff"), H("#8a90a8")).Apply("CastSky", 40f, 120f);
         var sun = new SceneObject("Sun");
