@@ -11,6 +11,7 @@ public static class Program
         ["boot"] = Boot.sceneName,
         ["gallery"] = GalleryScene.sceneName,
         ["track"] = TrackViewer.sceneName,
+        ["cast"] = CastViewer.sceneName,
     };
 
     public static int Main(string[] args)

@@ -12,5 +12,6 @@ public static class GameScenes
         MainGameScene.Register();
         GalleryScene.Register();
         TrackViewer.Register();
+        CastViewer.Register();
     }
 }
