@@ -7,8 +7,7 @@ public sealed class LaunchOptions
 {
     public const string usage =
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
-        "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]
-" +
+        "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]\n" +
         "scenes: " + "boot (default), gallery, track, cast";
 
     public bool headless;

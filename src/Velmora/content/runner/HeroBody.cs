@@ -121,8 +121,8 @@ internal static class HeroBody
                 for (int i = 0; i < 7; i++)
                 {
                     float a = -60f + i * 20f;
-                    var tilt = Quaternion.CreateFromYawPitchRoll(0, -0.5f, -a * Mathx.Deg2Rad);
-                    var at = new Vector3(MathF.Sin(a * Mathx.Deg2Rad) * 0.26f, 0.72f + MathF.Cos(a * Mathx.Deg2Rad) * 0.08f, -0.06f - (i % 2) * 0.1f);
+                    var tilt = Quaternion.CreateFromYawPitchRoll(0, -0.5f, -a * Mathx.deg2Rad);
+                    var at = new Vector3(MathF.Sin(a * Mathx.deg2Rad) * 0.26f, 0.72f + MathF.Cos(a * Mathx.deg2Rad) * 0.08f, -0.06f - (i % 2) * 0.1f);
                     Shapes.Cone(b, at, new Vector3(0.2f, 0.42f, 0.2f), i % 2 == 0 ? h : Shade(h, 0.8f), tilt);
                 }
                 break;

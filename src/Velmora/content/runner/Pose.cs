@@ -17,9 +17,9 @@ public sealed class Pose
     /// How far below the hip joint the soles are, along the body: the board or hoverbike under
     /// the feet is kept there, turning with the hips through flips and spins.
     /// </summary>
-    public float reach = RestReach;
+    public float reach = restReach;
 
-    public const float RestReach = HeroRig.hipHeight;
+    public const float restReach = HeroRig.hipHeight;
 
     public Vector3 this[Bone bone] => angles[(int)bone];
 
