@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>Which clock an animator runs on.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A named state of an animator: a clip played at a speed.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A sound: mono 16-bit samples at a sample rate, made at load.</summary>

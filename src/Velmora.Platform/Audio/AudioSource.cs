@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A sound player on a scene object: one clip at a time, with pitch, volume and looping.</summary>

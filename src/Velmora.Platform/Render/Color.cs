@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>

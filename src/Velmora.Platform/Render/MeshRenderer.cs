@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>Draws a mesh with a material at its object's placement.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>The enabled cameras, lights and world bend, in the order they were enabled.</summary>

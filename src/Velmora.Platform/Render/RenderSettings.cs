@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>World-wide look: distance fog, ambient light and the sky.</summary>

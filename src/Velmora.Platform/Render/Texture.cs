@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A picture for materials, from RGBA bytes (top row first). Sent to the GPU on first use.</summary>

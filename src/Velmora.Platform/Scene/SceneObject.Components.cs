@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>Components on an object, and messages sent to them by routine name.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>Finding objects and components across the loaded scenes.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>The user's data and config folders of an application, after the XDG base-directory rules.</summary>

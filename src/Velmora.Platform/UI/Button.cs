@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A control that fires <see cref="onClick"/> when pressed and released over it.</summary>

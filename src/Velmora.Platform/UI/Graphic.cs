@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>Something a canvas draws in its element's rectangle: an image, a picture or a text.</summary>

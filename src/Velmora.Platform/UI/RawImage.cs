@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A picture made elsewhere (a camera rendering into a texture, for instance) that UI can show.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Platform;
 
 /// <summary>A routine of a component, called by name (scene content binds controls this way).</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Net.Http.Headers;
 using System.Text;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Xml;
 
 namespace Velmora.Platform;

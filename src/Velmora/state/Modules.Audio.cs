@@ -1,3 +1,4 @@
+#nullable disable
 using Velmora.Platform;
 
 namespace Velmora;

@@ -158,7 +158,7 @@ public class SegmentGridTests
     [InlineData("district park normal\ndistrict harbour normal\n    A2", "district park lists no segments")]
     [InlineData("district park normal\nA1", "codes go on indented lines")]
     [InlineData("district park sometimes\n    A1", "expected \"district NAME normal|bonus\"")]
-    public void District_lists_must_name_segments_that_can_be_laid(string districts, string expected)
+    public void District_lists_must_name_segments_that_can_be_laid(string districts, string? expected)
     {
         var files = Files(districts, fiveSegments);
         if (expected == null)

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora.Tests.Localisation;
 
 public class LanguageTableTests

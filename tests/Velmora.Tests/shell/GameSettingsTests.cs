@@ -1,3 +1,4 @@
+#nullable disable
 using Velmora.Platform;
 using Velmora.Tests.Platform.Storage;
 using DeviceInfo = Velmora.Platform.Device;

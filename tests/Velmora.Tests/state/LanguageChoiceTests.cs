@@ -29,7 +29,7 @@ public class LanguageChoiceTests
     [InlineData(null, "EN")]
     [InlineData("FR", "FR")]
     [InlineData("XX", "EN")]
-    public void An_unrecognised_device_language_falls_back_to_the_saved_choice(string saved, string expected)
+    public void An_unrecognised_device_language_falls_back_to_the_saved_choice(string? saved, string expected)
     {
         TestDevice.FreshInstall(language: SystemLanguage.Italian);
         if (saved != null)

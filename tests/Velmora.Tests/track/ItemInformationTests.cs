@@ -215,7 +215,7 @@ public class ItemInformationTests
     [Theory]
     [InlineData("Z")]
     [InlineData(null)]
-    public void A_challenge_token_without_a_model_for_the_next_text_hides(string required)
+    public void A_challenge_token_without_a_model_for_the_next_text_hides(string? required)
     {
         Modules.dataChallengeUse = "X";
         Modules.listTextRequire = required == null ? new List<string>() : new List<string> { required };

@@ -10,7 +10,7 @@ public class WindowHostTests
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData("", null, "DISPLAY is not set")]
     [InlineData(":4711", null, "the display \":4711\" cannot be opened")]
-    public void Without_a_reachable_display_the_check_says_why(string display, string wayland, string why)
+    public void Without_a_reachable_display_the_check_says_why(string? display, string? wayland, string why)
     {
         var result = DisplayCheck.Probe(display, wayland);
         Assert.False(result.found);

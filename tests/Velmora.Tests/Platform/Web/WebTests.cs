@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Net;
 using System.Net.Sockets;

@@ -1,4 +1,4 @@
-#nullable enable
+#nullable disable
 using System.Numerics;
 using Velmora.Platform;
 using Velmora.Tests.Platform.Storage;

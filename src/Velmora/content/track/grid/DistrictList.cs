@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora;
 
 /// <summary>A district: a set of segments that share a look, laid in the order of its code list.</summary>

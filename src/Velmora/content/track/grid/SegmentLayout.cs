@@ -1,3 +1,4 @@
+#nullable disable
 namespace Velmora;
 
 /// <summary>A barrier, a train (with the ramp that leads onto it) or an oncoming train.</summary>
