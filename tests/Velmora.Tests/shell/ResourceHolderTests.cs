@@ -1,12 +1,18 @@
 using System.Numerics;
 using System.Reflection;
 using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
 
 namespace Velmora.Tests.Shell;
 
-public class ResourceHolderTests
+public sealed class ResourceHolderTests : IDisposable
 {
-    static RecordingAudio Launch(params string[] args)
+    // A fresh install: the start-up opens its store in a data folder of its own.
+    readonly TempFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    RecordingAudio Launch(params string[] args)
     {
         TestDevice.FreshInstall();
         // The same track every time.
@@ -14,7 +20,7 @@ public class ResourceHolderTests
         AllLanguages.listIconLang.Clear();
         var audio = new RecordingAudio();
         Audio.backend = audio;
-        Assert.Equal(0, Program.Main(args));
+        Assert.Equal(0, Program.Main(args.Concat(new[] { "--data-dir", data.path }).ToArray()));
         return audio;
     }
 
