@@ -12,7 +12,10 @@ trap 'rm -rf "$scratch"' EXIT
 export XDG_DATA_HOME="$scratch/data" XDG_CONFIG_HOME="$scratch/config"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dotnet build Velmora.sln -c Release -nologo -v quiet
+# CI sets VELMORA_WARNINGS_AS_ERRORS=1 so that the build stays at zero warnings.
+build=(dotnet build Velmora.sln -c Release -nologo -v quiet)
+[ "${VELMORA_WARNINGS_AS_ERRORS:-0}" = 1 ] && build+=(-warnaserror)
+"${build[@]}"
 
 run=(dotnet test Velmora.sln -c Release --no-build -nologo)
 log="$scratch/test.log"
