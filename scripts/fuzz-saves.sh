@@ -5,7 +5,11 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 total="${1:-1000}"
 shards="$(nproc)"
-dotnet build tests/Velmora.SaveFuzz -c Release -nologo -v quiet >/dev/null
+if ! build_log="$(dotnet build tests/Velmora.SaveFuzz -c Release -nologo -v quiet 2>&1)"; then
+    echo "$build_log" >&2
+    echo "the fuzz driver does not build" >&2
+    exit 1
+fi
 driver="$(ls tests/Velmora.SaveFuzz/bin/Release/net*/*/Velmora.SaveFuzz.dll | head -n 1)"
 out="$(mktemp -d)"
 start=$(date +%s)

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
@@ -11,7 +12,7 @@ int count = args.Length > 0 ? int.Parse(args[0]) : 1000;
 int seed = args.Length > 1 ? int.Parse(args[1]) : 1;
 string root = Directory.CreateTempSubdirectory("velmora-fuzz-").FullName;
 Log.sink = null;
-UserFolders.appFolder = GameSettings.AppFolder;
+UserFolders.appFolder = GameSettings.appFolder;
 
 int crashes = 0, hangs = 0, lostKeys = 0;
 var clock = Stopwatch.StartNew();
@@ -19,10 +20,10 @@ for (int i = 0; i < count; i++)
 {
     var random = new Random(seed * 1_000_003 + i);
     string dir = Path.Combine(root, i.ToString());
-    string data = Path.Combine(dir, "data"), config = Path.Combine(dir, "config", GameSettings.AppFolder);
+    string data = Path.Combine(dir, "data"), config = Path.Combine(dir, "config", GameSettings.appFolder);
     Directory.CreateDirectory(data);
     Directory.CreateDirectory(config);
-    string prefsFile = Path.Combine(data, GameSettings.PrefsFileName);
+    string prefsFile = Path.Combine(data, GameSettings.prefsFileName);
     byte[] prefs = Generator.Prefs(random);
     Generator.Place(random, prefsFile, prefs, out bool special);
     Generator.Place(random, Path.Combine(config, "settings.json"), Generator.Settings(random), out _);
@@ -101,7 +102,7 @@ static class Reference
     // What a careful reader keeps from a file: null when it is not an object it can decode.
     public static List<(string, object)> ValidKeys(byte[] content)
     {
-        if (content.Length > Velmora.Platform.Prefs.MaxFileBytes) return null;
+        if (content.Length > Velmora.Platform.Prefs.maxFileBytes) return null;
         try
         {
             using var document = JsonDocument.Parse(content);
