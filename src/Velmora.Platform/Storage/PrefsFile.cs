@@ -62,7 +62,7 @@ internal static class PrefsFile
 
     static Dictionary<string, object> Discard(string path, string problem)
     {
-        string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
+        string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, aside);

@@ -6,6 +6,9 @@ using HbFont = HarfBuzzSharp.Font;
 namespace Velmora.Platform;
 
 /// <summary>One font file face, ready to shape (HarfBuzz) and to draw (Skia). Made once, kept for the process.</summary>
+// Every label of the process shares its faces, so none is ever freed before exit; disposing one
+// would break the labels still holding it.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "faces live as long as the process")]
 internal sealed class FontFace
 {
     static readonly Dictionary<(string, int, int, int), FontFace> faces = new();

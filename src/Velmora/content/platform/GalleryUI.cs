@@ -1,5 +1,6 @@
 #nullable disable
 using System.Numerics;
+using System.Globalization;
 using Velmora.Platform;
 
 namespace Velmora;
@@ -127,7 +128,7 @@ public sealed class GalleryUI : Component
         slider.transform.Find("Background").sceneObject.GetComponent<UIRect>().Fill(0, 9, 0, 9);
         sliderValue = Ui.Label(t, "SliderValue", "0.60", regular, 15, muted, TextAnchor.MiddleLeft);
         Box(sliderValue.rect, 292, 62, 60, 28);
-        slider.onValueChanged.AddListener(() => sliderValue.text = slider.value.ToString("0.00"));
+        slider.onValueChanged.AddListener(() => sliderValue.text = slider.value.ToString("0.00", CultureInfo.InvariantCulture));
         slider.value = 0.6f;
 
         input = Ui.InputField(t, "Name", small, Color.FromHex("#f2f5fa"), regular, 16, Color.FromHex("#1d2533"),

@@ -54,8 +54,8 @@ public static class HeroRig
     public static Bone Twin(Bone bone)
     {
         var name = bone.ToString();
-        if (name.EndsWith("Left")) return Enum.Parse<Bone>(name[..^4] + "Right");
-        if (name.EndsWith("Right")) return Enum.Parse<Bone>(name[..^5] + "Left");
+        if (name.EndsWith("Left", StringComparison.Ordinal)) return Enum.Parse<Bone>(name[..^4] + "Right");
+        if (name.EndsWith("Right", StringComparison.Ordinal)) return Enum.Parse<Bone>(name[..^5] + "Left");
         return bone;
     }
 

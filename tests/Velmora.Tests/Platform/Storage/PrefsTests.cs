@@ -57,6 +57,28 @@ public class PrefsTests
     static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Theory]
+    [InlineData("th-TH")] // a Buddhist-era calendar
+    [InlineData("ar-SA")] // a lunar calendar and Arabic digits
+    public void The_stamp_of_a_file_kept_aside_reads_the_same_in_every_locale(string culture)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        File.WriteAllText(file, "not json");
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            using var log = new LogCapture();
+            Prefs.Open(file);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+
+        string aside = Path.GetFileName(Assert.Single(Directory.GetFiles(folder.path, "prefs.json.broken-*")));
+        Assert.Matches(@"^prefs\.json\.broken-\d{8}-\d{6}-\d{3}$", aside);
+        Assert.StartsWith("prefs.json.broken-" + DateTime.UtcNow.Year, aside);
+    }
+
+    [Theory]
     [MemberData(nameof(unreadableFiles))]
     public void A_file_that_cannot_be_read_as_an_object_is_kept_aside_and_the_store_starts_empty(string what, byte[] content)
     {
