@@ -1,4 +1,5 @@
 #nullable disable
+using System.Globalization;
 using System.Text.Json;
 
 namespace Velmora.Platform;
