@@ -9,4 +9,7 @@ public static partial class Modules
 
     /// <summary>The end of a run; for now the run simply stays over, nothing is saved yet.</summary>
     public static void HandleGameOver() { }
+
+    /// <summary>Clears the obstacles and pickups around the runner, as a board crash does.</summary>
+    public static void DestroyObstacles() => mainCharacter?.GetComponent<HeroController>()?.ClearWayAhead();
 }

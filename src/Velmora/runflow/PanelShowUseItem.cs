@@ -1,13 +1,69 @@
 #nullable enable
+using System.Numerics;
 using Velmora.Platform;
 
 namespace Velmora;
 
-/// <summary>A power-up's timer panel on the HUD; for now only its kind and its removal.</summary>
+/// <summary>
+/// A power-up's timer on the HUD: it counts its drawn duration in physics steps and ends the
+/// power-up when it runs out. Flights pause the other timers. (Its look comes with the HUD.)
+/// </summary>
 public class PanelShowUseItem : Component
 {
     public TypeItems codeItemNow;
+    public Vector2 timeUseItem;
+    public int totalTime;
+    public int runTimeCool;
+    /// <summary>When the panel closes, also end the power-up on the runner.</summary>
+    public bool handleContent = true;
 
-    /// <summary>Takes the panel away at once (its closing animation comes with the HUD).</summary>
-    public void RemovePanel(bool handle) => SceneObject.Destroy(sceneObject);
+    // Several physics steps can run before the end of the frame takes the panel away.
+    bool closed;
+
+    /// <summary>A new duration drawn from <paramref name="newTime"/>, in whole seconds, counted from now.</summary>
+    public void ResetTime(Vector2 newTime)
+    {
+        timeUseItem = newTime;
+        totalTime = Modules.SecondsToTimePerFrame(Mathx.RoundToInt(Rng.Range(newTime.X, newTime.Y)));
+        runTimeCool = 0;
+    }
+
+    /// <summary>Uses the time up: the panel closes at the next physics step.</summary>
+    public void RemovePanel(bool handle)
+    {
+        handleContent = handle;
+        runTimeCool = totalTime;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (Modules.statusGame == StatusGame.over)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        if (runTimeCool >= totalTime)
+        {
+            DestroyPanel();
+            return;
+        }
+        if (codeItemNow is TypeItems.jetpack or TypeItems.hoverbike) runTimeCool++;
+        else if (Modules.statusGame == StatusGame.play && !(Modules.useRocket || Modules.useJumper || Modules.useCable)) runTimeCool++;
+    }
+
+    /// <summary>Ends the timed power-up it shows (flights end on the runner's own fall) and goes.</summary>
+    public void DestroyPanel()
+    {
+        if (closed) return;
+        closed = true;
+        var hero = handleContent ? Modules.mainCharacter?.GetComponent<HeroController>() : null;
+        switch (codeItemNow)
+        {
+            case TypeItems.sneaker: hero?.RemovePowerItem(); break;
+            case TypeItems.magnet: hero?.RemoveMagnetItem(true); break;
+            case TypeItems.xpoint: hero?.RemoveXPointItem(); break;
+            case TypeItems.hoverboard: hero?.RemoveSkisItem(true); break;
+        }
+        SceneObject.Destroy(sceneObject);
+    }
 }

@@ -45,12 +45,18 @@ public partial class HeroController
     {
         Modules.parSkisCollider?.Play();
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
-        var centre = Modules.mainCharacter != null ? Modules.mainCharacter.transform.position : transform.position;
-        Physics.OverlapSphere(centre, Modules.rangeReborn * Modules.speedGame, nearReborn);
-        for (int i = 0; i < nearReborn.Count; i++) ClearAway(nearReborn[i].sceneObject);
+        ClearWayAhead();
         RemoveItemPanels(TypeItems.hoverboard);
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;
+    }
+
+    /// <summary>Hides the obstacles and pickups around the runner; the ground, the walls and the scene gates stay.</summary>
+    public void ClearWayAhead()
+    {
+        var centre = Modules.mainCharacter != null ? Modules.mainCharacter.transform.position : transform.position;
+        Physics.OverlapSphere(centre, Modules.rangeReborn * Modules.speedGame, nearReborn);
+        for (int i = 0; i < nearReborn.Count; i++) ClearAway(nearReborn[i].sceneObject);
     }
 
     static void ClearAway(SceneObject o)

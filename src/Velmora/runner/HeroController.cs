@@ -90,7 +90,6 @@ public partial class HeroController : Component
         RunMoveHero();
         RunJumpHero();
         RunBackHero();
-        RunFlyBalloon();
 
         if (body != null && body.IsSleeping()) body.WakeUp();
 

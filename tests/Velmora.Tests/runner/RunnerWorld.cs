@@ -44,7 +44,61 @@ static class RunnerWorld
         var d = wall.AddComponent<BarrierInformation>();
         d.isWallLeft = side < 0;
         d.isWallRight = side > 0;
+        // As on the track: the walls outlast every clearing.
+        d.neverDestroy = true;
     }
+
+    public const string bodyCode = "test";
+
+    /// <summary>
+    /// Timer panels, the power-up models (each worn on a bone of the runner) and the flight effect.
+    /// The power-ups' short durations are fixed at <paramref name="seconds"/>.
+    /// </summary>
+    public static SceneObject PowerUps(float seconds = 2)
+    {
+        var panels = new SceneObject("Panels");
+        Modules.containMesItems = panels;
+        hero.codeBody = bodyCode;
+        var bone = new SceneObject("Mount", hero.transform);
+        bone.transform.localPosition = new Vector3(0, 1, 0);
+        Modules.itemShoeLeft = Wearable("ShoeLeft");
+        Modules.itemShoeRight = Wearable("ShoeRight");
+        Modules.itemMagnet = Wearable("Magnet");
+        Modules.itemRocket = Wearable("Rocket");
+        Modules.itemCable = Wearable("Cable");
+        hero.mySkis = Modules.itemSkis = Wearable("Skis");
+        Modules.parSpeedFly = new SceneObject("SpeedLines").AddComponent<ParticleEffect>();
+        var range = new Vector2(seconds, seconds);
+        Modules.timeUseSkis = Modules.timeUsePower = Modules.timeUseMagnet = range;
+        Modules.timeUseRocket = Modules.timeUseXPoint = Modules.timeUseCable = range;
+        return panels;
+    }
+
+    static SceneObject Wearable(string name)
+    {
+        var o = SceneObject.Template(name);
+        o.AddComponent<ItemAddHero>().listSetupItem.Add(new SetupItemBody { codeBody = bodyCode, nameBoneAdd = "Mount" });
+        return o;
+    }
+
+    /// <summary>How many models of that name the runner wears (hidden ones included).</summary>
+    public static int Worn(string name) => Count(hero.transform, name);
+
+    static int Count(Transform t, string name)
+    {
+        int n = 0;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.name == name) n++;
+            n += Count(child, name);
+        }
+        return n;
+    }
+
+    /// <summary>The timer panels of that kind.</summary>
+    public static PanelShowUseItem[] Timers(TypeItems kind) =>
+        Modules.containMesItems.GetComponentsInChildren<PanelShowUseItem>(true).Where(p => p.codeItemNow == kind).ToArray();
 
     /// <summary>The test runner: body, collider child, ray origin inside it and an animator with one state per name.</summary>
     static HeroController BuildHero()
