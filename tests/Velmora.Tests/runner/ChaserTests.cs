@@ -54,7 +54,10 @@ public class ChaserTests
             Steps();
             heroPath.Add(hero.transform.position);
             if (frame < chaser.timeDelayFollow)
+            {
                 Assert.Equal(placed, chaser.pointNewEnemy);
+                Assert.Equal(placed.X, chaser.transform.position.X, 3);
+            }
             else
             {
                 var expected = heroPath[frame - chaser.timeDelayFollow] - chaser.detalPoint;
