@@ -148,4 +148,20 @@ public class FollowCameraTests
         Steps();
         Assert.True(quick.transform.position.Z - q0 > moved * 2);
     }
+
+    [Fact]
+    public void A_target_turned_a_little_past_zero_is_followed_the_short_way_round()
+    {
+        var (cam, _) = StartFollowing();
+        var target = new SceneObject("Gate");
+        target.transform.eulerAngles = new Vector3(0, -10, 0);
+        cam.SetObjectFollow(target);
+        for (int i = 0; i < 120; i++)
+        {
+            Steps();
+            float yaw = cam.transform.eulerAngles.Y;
+            Assert.True(yaw >= 349 || yaw <= 1, $"step {i}: yaw {yaw}");
+        }
+        Assert.Equal(350, cam.transform.eulerAngles.Y, 0);
+    }
 }
