@@ -31,8 +31,16 @@ public class Autopilot : Component
     int barrierMask;
     float nextMove;
     bool running;
+    float sceneStart;
 
-    public override void Awake() => barrierMask = Layers.Mask("MCG-Barrier");
+    public override void Awake()
+    {
+        barrierMask = Layers.Mask("MCG-Barrier");
+        sceneStart = Time.time;
+    }
+
+    // Seconds since this scene began: the engine's clock runs on across scene loads.
+    float SceneTime => Time.time - sceneStart;
 
     public override void Update()
     {
@@ -130,12 +138,12 @@ public class Autopilot : Component
         if (!running && status == StatusGame.play)
         {
             running = true;
-            tally.StartRun(Time.time);
+            tally.StartRun(SceneTime);
         }
         else if (running && status == StatusGame.over)
         {
             running = false;
-            tally.EndRun(Time.time, CrashName(hero!.typeAniRun), Modules.scorePlayer, Modules.coinPlayer);
+            tally.EndRun(SceneTime, CrashName(hero!.mesAniRunNow), Modules.scorePlayer, Modules.coinPlayer);
         }
     }
 
@@ -149,5 +157,5 @@ public class Autopilot : Component
     };
 
     /// <summary>The one summary line, the run still going counted with its score and coins so far.</summary>
-    public string Summary() => tally.Line(Time.time, running ? Modules.scorePlayer : 0, running ? Modules.coinPlayer : 0);
+    public string Summary() => tally.Line(SceneTime, running ? Modules.scorePlayer : 0, running ? Modules.coinPlayer : 0);
 }
