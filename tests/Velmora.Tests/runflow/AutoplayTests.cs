@@ -31,14 +31,18 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void Autoplay_prints_one_summary_line_and_the_same_seed_prints_the_same_line()
     {
-        string first = Run("--autoplay", "--seed", "5", "--frames", "900");
-        // As a second process would start: the track pools outlive scene loads.
+        string first = Run("--autoplay", "--seed", "5", "--frames", "1800");
+        // As a new process would start: the track pools outlive scene loads. A run with another seed
+        // in between leaves the random draws elsewhere.
         StaticState.ResetAll();
-        string second = Run("--autoplay", "--seed", "5", "--frames", "900");
+        string other = Run("--autoplay", "--seed", "6", "--frames", "1800");
+        StaticState.ResetAll();
+        string second = Run("--autoplay", "--seed", "5", "--frames", "1800");
 
         Assert.Matches(new Regex(@"^autoplay: runs=\d+ seconds=\d+\.\d mean_run_seconds=\d+\.\d best_score=\d+ coins=\d+ crashes=(none|(\w+:\d+)(,\w+:\d+)*)\r?\n$"), first);
         Assert.Equal(first, second);
-        Assert.Contains("runs=1 seconds=15.0", first);
+        Assert.NotEqual(first, other);
+        Assert.Contains("runs=1 seconds=30.0", first);
         Assert.Matches(@"best_score=[1-9]\d*", first);
     }
 

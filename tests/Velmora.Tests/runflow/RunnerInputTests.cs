@@ -24,7 +24,7 @@ public class RunnerInputTests
         { "drag -60 0", "left" }, { "drag 60 0", "right" }, { "drag 0 -60", "jump" }, { "drag 0 60", "roll" },
         // Below the threshold (48 px at the default sensitivity) nothing happens; a tie reads as vertical.
         { "drag 40 0", "none" }, { "drag 0 -40", "none" }, { "drag 60 60", "roll" },
-        { "double tap", "board" }, { "two taps apart", "none" },
+        { "double tap", "board" }, { "triple tap", "board" }, { "two taps apart", "none" },
     };
 
     [Theory]
@@ -64,6 +64,10 @@ public class RunnerInputTests
                 break;
             case "double":
                 feed.Tap(middle).NextFrame(5).Tap(middle + new Vector2(4, 0));
+                break;
+            case "triple":
+                // The third tap starts a new pair rather than calling the board again.
+                feed.Tap(middle).NextFrame(5).Tap(middle).NextFrame(5).Tap(middle);
                 break;
             default:
                 // 0.3 s apart at one physics step a frame: too slow for a double tap.
