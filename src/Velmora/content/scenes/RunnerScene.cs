@@ -17,7 +17,7 @@ public static class RunnerScene
     public static bool autoplay;
 
     /// <summary>Where the chaser waits behind the runner.</summary>
-    static readonly Vector3 chaserStart = new(0, 0, -7f);
+    static readonly Vector3 chaserStart = new(-1.8f, 0, -4.5f);
 
     public static void Register() => SceneManager.Register(sceneName, Build);
 
