@@ -23,8 +23,8 @@ public class RunnerBuilderTests
         Assert.NotEmpty(Modules.listHeroUse);
         foreach (var template in Modules.listHeroUse)
         {
-            var hero = template.GetComponent<HeroController>();
-            var states = hero.aniHero.controller.states.Select(s => s.name).ToHashSet();
+            var hero = template.GetComponent<HeroController>()!;
+            var states = hero.aniHero!.controller.states.Select(s => s.name).ToHashSet();
             Assert.Equal(HeroAnimator.numSpeedAni, hero.numSpeedAni);
             foreach (var f in fields)
             {
@@ -53,11 +53,11 @@ public class RunnerBuilderTests
         Assert.Same(hero.sceneObject, Modules.mainCharacter);
         Assert.Equal(HeroCatalogue.all[2].codeBody, hero.codeBody);
         Assert.NotNull(hero.GetComponent<Rigidbody>());
-        Assert.Equal(RunnerBuilder.colliderHeight, hero.myCollider.GetComponent<BoxCollider>().bounds.size.Y, 3);
-        Assert.Same(hero.transform, hero.pointCheckRay.transform.parent);
+        Assert.Equal(RunnerBuilder.colliderHeight, hero.myCollider!.GetComponent<BoxCollider>()!.bounds.size.Y, 3);
+        Assert.Same(hero.transform, hero.pointCheckRay!.transform.parent);
         Assert.Same(Modules.itemSkis, hero.mySkis);
         Assert.All(new[] { Modules.parSpeedFly, Modules.parReborn, Modules.parSkisCollider }, Assert.NotNull);
-        Assert.Equal(BoardCatalogue.all.Select(b => b.idSkis), Modules.listSkisUse.Select(b => b.GetComponent<SkisController>().idSkis));
+        Assert.Equal(BoardCatalogue.all.Select(b => b.idSkis), Modules.listSkisUse.Select(b => b.GetComponent<SkisController>()!.idSkis));
     }
 
     [Theory]
@@ -72,8 +72,8 @@ public class RunnerBuilderTests
 
         var board = Modules.SetModelUseItem(hero.transform, hero.codeBody, hero.mySkis, "Skis", true);
 
-        var look = BoardCatalogue.Find(shown);
-        var r = board.GetComponent<MeshRenderer>();
+        var look = BoardCatalogue.Find(shown)!;
+        var r = board.GetComponent<MeshRenderer>()!;
         Assert.Same(look.mesh, r.mesh);
         // An unknown code leaves the worn model as it was made.
         Assert.Same(inUse == shown ? look.material : HeroTemplates.material, r.sharedMaterial);

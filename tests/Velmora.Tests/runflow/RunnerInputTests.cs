@@ -16,7 +16,7 @@ public class RunnerInputTests
 
     static readonly Vector2 middle = new(240, 400);
 
-    public static TheoryData<string, string> Cases => new()
+    public static TheoryData<string, string> cases => new()
     {
         { "key Left", "left" }, { "key A", "left" }, { "key Right", "right" }, { "key D", "right" },
         { "key Up", "jump" }, { "key W", "jump" }, { "key Down", "roll" }, { "key S", "roll" },
@@ -28,7 +28,7 @@ public class RunnerInputTests
     };
 
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(cases))]
     public void Input_calls_the_runner_s_move(string script, string expected)
     {
         var hero = RunnerWorld.Start();
