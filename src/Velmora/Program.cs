@@ -13,6 +13,7 @@ public static class Program
         ["gallery"] = GalleryScene.sceneName,
         ["track"] = TrackViewer.sceneName,
         ["cast"] = CastViewer.sceneName,
+        ["runner"] = RunnerScene.sceneName,
     };
 
     public static int Main(string[] args)
@@ -37,14 +38,24 @@ public static class Program
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Modules.ApplyShareAddress(settings.shareAddress);
         GameScenes.RegisterAll();
+        if (options.seed is int seed) Rng.Seed(seed);
+        RunnerScene.autoplay = options.autoplay;
 
         if (options.headless)
         {
             SceneManager.LoadSceneNow(firstScene);
             HeadlessHost.Step(options.frames);
+            PrintAutoplay(options);
             return 0;
         }
         return RunWindow(options, settings, firstScene);
+    }
+
+    // The autopilot's tally, once, as the last line of a scripted run.
+    static void PrintAutoplay(LaunchOptions options)
+    {
+        var pilot = options.autoplay ? SceneObject.FindFirst<Autopilot>() : null;
+        if (pilot != null) Console.WriteLine(pilot.Summary());
     }
 
     static int RunWindow(LaunchOptions options, GameSettings settings, string firstScene)
@@ -93,6 +104,7 @@ public static class Program
             WindowHost.Run();
             return 0;
         }
+        PrintAutoplay(options);
         WindowHost.Close();
         return status;
     }

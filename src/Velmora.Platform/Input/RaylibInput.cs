@@ -6,7 +6,7 @@ namespace Velmora.Platform;
 /// Reads mouse, keyboard and the first gamepad from raylib into <see cref="Input"/>, and the window
 /// size into <see cref="Screen"/>. The window host installs <see cref="Poll"/> as the engine's input
 /// poll. The left mouse button is the pointer; the pad's d-pad and left stick count as the arrow
-/// keys and its bottom face button as Space, so pad players steer with the same controls.
+/// keys, its bottom face button as Space and Start as Escape, so pad players steer with the same controls.
 /// </summary>
 public static class RaylibInput
 {
@@ -67,6 +67,7 @@ public static class RaylibInput
         Key.Up => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) || stickY < -StickThreshold,
         Key.Down => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) || stickY > StickThreshold,
         Key.Space => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
         _ => false,
     };
 

@@ -29,13 +29,25 @@ public static partial class Modules
         showScorePlay = false;
         runGameOverEffect = false;
         getPointFirst = false;
+        panelCrackGlass?.SetActive(false);
+        if (textXPointPlay != null) textXPointPlay.text = "x1";
+        poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
+        startViewOnline = false;
     }
 
     /// <summary>Whether the head-start hoverbike may start now (the booster button's lock follows it later).</summary>
     public static void SetAllowHoverbike(bool valueSet) => allowUseHoverbike = valueSet;
 
-    /// <summary>The end of a run; for now the run simply stays over, nothing is saved yet.</summary>
-    public static void HandleGameOver() { }
+    /// <summary>The end of a run: the coins and a new best score are kept. The results pages come later.</summary>
+    public static void HandleGameOver()
+    {
+        showScorePlay = true;
+        totalCoin += coinPlayer;
+        SaveCoin();
+        if (scorePlayer <= totalScore) return;
+        totalScore = scorePlayer;
+        SaveScore();
+    }
 
     /// <summary>Clears the obstacles and pickups around the runner, as a board crash does.</summary>
     public static void DestroyObstacles() => mainCharacter?.GetComponent<HeroController>()?.ClearWayAhead();

@@ -7,9 +7,6 @@ namespace Velmora;
 // What a pickup or a bought booster does to the runner.
 public partial class HeroController
 {
-    /// <summary>The body code the worn models are placed by.</summary>
-    public string codeBody = "";
-
     const float PopUpTime = 0.3f;
     const float ChallengePanelTime = 2f;
     const float TrampolineSpeedFactor = 0.75f;

@@ -9,13 +9,17 @@ public sealed class LaunchOptions
     public const string usage =
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
         "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]\n" +
-        "scenes: " + "boot (default), gallery, track, cast";
+        "               [--autoplay] [--seed N]   (scene runner: the autopilot plays; fixed track draws)\n" +
+        "scenes: " + "boot (default), gallery, track, cast, runner";
 
     public bool headless;
     public int frames;
     public string scene = "boot";
     public string screenshot;
     public int benchFrames;
+    public bool autoplay;
+    /// <summary>Seed of the random draws; none leaves them to the clock.</summary>
+    public int? seed;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -29,6 +33,13 @@ public sealed class LaunchOptions
             {
                 case "--headless":
                     options.headless = true;
+                    break;
+                case "--autoplay":
+                    options.autoplay = true;
+                    break;
+                case "--seed" when hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
+                    options.seed = seed;
+                    i++;
                     break;
                 case "--frames" when hasValue && Count(args[i + 1], out options.frames):
                 case "--bench-frames" when hasValue && Count(args[i + 1], out options.benchFrames):

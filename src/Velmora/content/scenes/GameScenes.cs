@@ -13,5 +13,6 @@ public static class GameScenes
         GalleryScene.Register();
         TrackViewer.Register();
         CastViewer.Register();
+        RunnerScene.Register();
     }
 }

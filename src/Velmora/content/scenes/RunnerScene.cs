@@ -1,0 +1,107 @@
+#nullable enable
+using System.Numerics;
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>
+/// A run on its own: the real track, the chosen runner with its board, the chaser and the camera,
+/// running at once. A crash ends the run after its death has played and a new run begins. Played
+/// by the player's input, or by the autopilot when <see cref="autoplay"/> is set.
+/// </summary>
+public static class RunnerScene
+{
+    public const string sceneName = "Runner";
+
+    /// <summary>The autopilot plays instead of the player.</summary>
+    public static bool autoplay;
+
+    /// <summary>Where the chaser waits behind the runner.</summary>
+    static readonly Vector3 chaserStart = new(-1.8f, 0, -4.5f);
+
+    public static void Register() => SceneManager.Register(sceneName, Build);
+
+    static void Build()
+    {
+        Modules.listResources = ResourceHolder.Build().sceneObject;
+        TrackContent.BuildPools();
+        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>()!;
+        if (pool.listUseTerrain.Count == 0)
+        {
+            // No loading screen here: every instance at once.
+            pool.CallStart();
+            int entries = pool.listSceneTerrain.Sum(d => d.listTerrain.Count);
+            for (int i = 0; i < entries; i++) pool.FixedUpdate();
+        }
+        Modules.gameGuide = "NO";
+        Modules.indexTypeTerrain = 0;
+        Modules.indexRunTerrain = 0;
+        Modules.pointRunTerrain = 0;
+        Modules.listCodeTerrain = "";
+
+        var terrain = MainGameScene.BuildWorld();
+        var cast = RunnerContent.Build();
+        RunnerBuilder.Prepare(cast);
+        var hero = RunnerBuilder.Create(cast, new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0));
+
+        var chaser = SceneObject.Instantiate(cast.enemyLeft, chaserStart, Quaternion.Identity, null);
+        chaser.AddComponent<EnemyController>();
+        chaser.GetComponent<AnimationPlayer>()!.Play(ChaserModels.clipRun);
+
+        var camera = Camera.main!.sceneObject.AddComponent<CameraController>();
+        camera.SetObjectFollow(hero.sceneObject);
+
+        var flow = new SceneObject("RunFlow");
+        var loop = flow.AddComponent<RunLoop>();
+        loop.hero = hero;
+        loop.terrain = terrain;
+        if (autoplay)
+        {
+            var pilot = flow.AddComponent<Autopilot>();
+            pilot.hero = hero;
+            pilot.terrain = terrain;
+        }
+        else flow.AddComponent<RunnerInput>().hero = hero;
+    }
+
+    /// <summary>Starts a run, and a new one once a crash has played out.</summary>
+    sealed class RunLoop : Component
+    {
+        /// <summary>Seconds after the crash before the next run: the longest death (the catch) and a breath.</summary>
+        const float restartDelay = 3.5f;
+
+        public HeroController? hero;
+        public TerrainController? terrain;
+        float overSince = -1;
+
+        public override void Start() => NewRun();
+
+        public override void Update()
+        {
+            if (Modules.statusGame != StatusGame.over)
+            {
+                overSince = -1;
+                return;
+            }
+            if (overSince < 0) overSince = Time.time;
+            if (Time.time - overSince < restartDelay) return;
+            // Leaving the world has already ended the run.
+            if (!Modules.showScorePlay) Modules.HandleGameOver();
+            NewRun();
+        }
+
+        void NewRun()
+        {
+            Modules.ResetGame();
+            terrain!.ResetTerrain();
+            var runner = hero!.transform;
+            foreach (var worn in wornModels) Modules.RemoveModelUseItem(runner, worn);
+            runner.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
+            Modules.statusGame = StatusGame.play;
+            hero.ReStart();
+            overSince = -1;
+        }
+
+        static readonly string[] wornModels = { "Skis", "ShoeLeft", "ShoeRight", "Magnet", "Rocket", "Parasol", "Cable" };
+    }
+}

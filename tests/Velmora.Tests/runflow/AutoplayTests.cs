@@ -1,0 +1,71 @@
+using System.Text.RegularExpressions;
+using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
+
+namespace Velmora.Tests.Runflow;
+
+/// <summary>The autopilot's runner scene, headless, as the command line starts it.</summary>
+public sealed class AutoplayTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    string Run(params string[] extra)
+    {
+        var args = new[] { "--scene", "runner", "--headless", "--data-dir", folder.path }.Concat(extra).ToArray();
+        var before = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        return output.ToString();
+    }
+
+    [Fact]
+    public void Autoplay_prints_one_summary_line_and_the_same_seed_prints_the_same_line()
+    {
+        string first = Run("--autoplay", "--seed", "5", "--frames", "1800");
+        // As a new process would start: the track pools outlive scene loads. A run with another seed
+        // in between leaves the random draws elsewhere.
+        StaticState.ResetAll();
+        string other = Run("--autoplay", "--seed", "6", "--frames", "1800");
+        StaticState.ResetAll();
+        string second = Run("--autoplay", "--seed", "5", "--frames", "1800");
+
+        Assert.Matches(new Regex(@"^autoplay: runs=\d+ seconds=\d+\.\d mean_run_seconds=\d+\.\d best_score=\d+ coins=\d+ crashes=(none|(\w+:\d+)(,\w+:\d+)*)\r?\n$"), first);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, other);
+        Assert.Contains("runs=1 seconds=30.0", first);
+        Assert.Matches(@"best_score=[1-9]\d*", first);
+    }
+
+    [Fact]
+    public void Without_autoplay_the_scene_prints_nothing()
+    {
+        Assert.Equal("", Run("--frames", "30"));
+    }
+
+    [Fact]
+    public void The_tally_counts_finished_runs_and_lists_crash_kinds_in_the_order_first_seen()
+    {
+        var tally = new AutoplayTally();
+        tally.StartRun(0);
+        tally.EndRun(40, "policeCatch", 900.4f, 12);
+        tally.StartRun(43);
+        tally.EndRun(103, "front", 2500.5f, 30);
+        tally.StartRun(106);
+        tally.EndRun(126, "policeCatch", 300, 1);
+        tally.StartRun(130);
+
+        Assert.Equal("autoplay: runs=4 seconds=140.0 mean_run_seconds=40.0 best_score=2500 coins=48 crashes=policeCatch:2,front:1",
+            tally.Line(140, 100, 5));
+        Assert.Equal("autoplay: runs=0 seconds=0.0 mean_run_seconds=0.0 best_score=0 coins=0 crashes=none", new AutoplayTally().Line(0, 0, 0));
+    }
+}
