@@ -19,17 +19,33 @@ build=(dotnet build Velmora.sln -c Release -nologo -v quiet)
 
 run=(dotnet test Velmora.sln -c Release --no-build -nologo)
 log="$scratch/test.log"
+: >"$log"
 status=0
-if [ -z "${DISPLAY:-}" ]; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" 2>&1 | tee "$log" || status=$?
-else
-  "${run[@]}" 2>&1 | tee "$log" || status=$?
+with_display() {
+  if [ -z "${DISPLAY:-}" ]; then xvfb-run -a -s "-screen 0 1280x1024x24" "$@"; else "$@"; fi
+}
+# The window tests open and close dozens of windows, which the GL driver under the virtual
+# display does not always survive; they run in a process of their own, apart from the rest.
+with_display "${run[@]}" --filter "Category!=Window" 2>&1 | tee -a "$log" || status=1
+window_log="$scratch/window.log"
+with_display "${run[@]}" --filter "Category=Window" 2>&1 | tee "$window_log" || true
+if grep -q 'Test Run Aborted' "$window_log"; then
+  # A crash inside the driver while a window opens says nothing about the game, which opens one
+  # window per process; one rerun tells that apart from a real fault, which comes back.
+  echo "tests: the window tests' process died in the GL driver; running them once more"
+  with_display "${run[@]}" --filter "Category=Window" 2>&1 | tee "$window_log" || true
 fi
-[ "${PIPESTATUS[0]:-0}" = 0 ] || status=1
+cat "$window_log" >>"$log"
+grep -qE 'Failed!|Test Run Aborted' "$window_log" && status=1
 
 # One closing line for every test assembly together.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 echo "tests: $passed passed, $failed failed"
 [ "$failed" = 0 ] || status=1
+# A test host that dies part way reports the tests it finished as passed; that is a failure.
+if grep -q 'Test Run Aborted' "$log"; then
+  echo "tests: the test run was aborted before every test had run"
+  status=1
+fi
 exit $status

@@ -12,8 +12,19 @@ public static partial class DisplayCheck
     /// <summary>What was found: a reachable display (with its size when known) or the reason there is none.</summary>
     public readonly record struct Result(bool found, int width, int height, string problem);
 
-    public static Result Probe() =>
-        Probe(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // The display is probed once per process and value: opening and closing X connections around
+    // every window of a process (the tests open dozens) upsets the GL driver's per-display state.
+    static (string display, string wayland, Result result)? last;
+
+    public static Result Probe()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY");
+        string wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (last is { } seen && seen.display == display && seen.wayland == wayland) return seen.result;
+        var result = Probe(display, wayland);
+        last = (display, wayland, result);
+        return result;
+    }
 
     internal static Result Probe(string display, string waylandDisplay)
     {
@@ -33,6 +44,10 @@ public static partial class DisplayCheck
         IntPtr display;
         try
         {
+            // Must come before any other Xlib call of the process: the window library and the GL
+            // driver use Xlib from several threads, and a connection opened first would leave
+            // Xlib without its locks for good.
+            XInitThreads();
             display = XOpenDisplay(name);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -48,6 +63,9 @@ public static partial class DisplayCheck
     }
 
     const string X11 = "libX11.so.6";
+
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

@@ -45,8 +45,7 @@ public static class RunnerScene
         var hero = RunnerBuilder.Create(cast, new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0));
 
         var chaser = SceneObject.Instantiate(cast.enemyLeft, chaserStart, Quaternion.Identity, null);
-        chaser.AddComponent<EnemyController>();
-        chaser.GetComponent<AnimationPlayer>()!.Play(ChaserModels.clipRun);
+        var enemy = chaser.AddComponent<EnemyController>();
 
         var camera = Camera.main!.sceneObject.AddComponent<CameraController>();
         camera.SetObjectFollow(hero.sceneObject);
@@ -55,6 +54,8 @@ public static class RunnerScene
         var loop = flow.AddComponent<RunLoop>();
         loop.hero = hero;
         loop.terrain = terrain;
+        loop.enemy = enemy;
+        loop.followCamera = camera;
         if (autoplay)
         {
             var pilot = flow.AddComponent<Autopilot>();
@@ -72,6 +73,8 @@ public static class RunnerScene
 
         public HeroController? hero;
         public TerrainController? terrain;
+        public EnemyController? enemy;
+        public CameraController? followCamera;
         float overSince = -1;
 
         public override void Start() => NewRun();
@@ -99,6 +102,8 @@ public static class RunnerScene
             runner.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
             Modules.statusGame = StatusGame.play;
             hero.ReStart();
+            enemy?.ReStart(false);
+            followCamera?.CallStart();
             overSince = -1;
         }
 

@@ -4,6 +4,8 @@ using Velmora.Tests.Platform.Storage;
 
 namespace Velmora.Tests.Platform.Host;
 
+// Window tests run in a test process of their own (see test.sh).
+[Trait("Category", "Window")]
 public class WindowHostTests
 {
     [Theory]

@@ -3,6 +3,8 @@ using Velmora.Platform;
 
 namespace Velmora.Tests.Platform;
 
+// Window tests run in a test process of their own (see test.sh).
+[Trait("Category", "Window")]
 public class WindowRenderTests
 {
     const int W = 96, H = 64;

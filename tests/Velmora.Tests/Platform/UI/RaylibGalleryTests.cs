@@ -6,6 +6,8 @@ using Velmora.Platform;
 
 namespace Velmora.Tests.Platform.UI;
 
+// Window tests run in a test process of their own (see test.sh).
+[Trait("Category", "Window")]
 public class RaylibGalleryTests
 {
     static readonly (int r, int g, int b) gold = (255, 200, 61);

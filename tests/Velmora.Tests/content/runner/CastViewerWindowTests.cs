@@ -4,6 +4,8 @@ using Velmora.Platform;
 
 namespace Velmora.Tests.Content.Runner;
 
+// Window tests run in a test process of their own (see test.sh).
+[Trait("Category", "Window")]
 public class CastViewerWindowTests
 {
     [WindowFact]
