@@ -116,11 +116,8 @@ static class RunnerWorld
         var h = root.AddComponent<HeroController>();
         h.myCollider = collider;
         h.pointCheckRay = ray;
-        // Tuned: a lane change of about 0.18 s, a jump of about 0.75 s in the air.
-        h.speedMoveLeftRight = 14;
-        h.speedMoveBack = 14;
-        h.speedJumpNormal = 20;
-        h.speedJumpPower = 24;
+        // The shipped runners' feel, so the measured times hold for them.
+        HeroTuning.Apply(h);
         NameStates(h);
         h.aniHero = root.AddComponent<Animator>();
         h.aniHero.controller = Graph(h);

@@ -78,11 +78,7 @@ public static class RunnerBuilder
         hero.aniHero = root.GetComponent<Animator>();
         // The graph's clips are timed for playback at their own speed.
         hero.numSpeedAni = HeroAnimator.numSpeedAni;
-        // A lane change of about 0.18 s, a jump of about 0.75 s in the air.
-        hero.speedMoveLeftRight = 14;
-        hero.speedMoveBack = 14;
-        hero.speedJumpNormal = 20;
-        hero.speedJumpPower = 24;
+        HeroTuning.Apply(hero);
         BindStateNames(hero, look.animations);
         return root;
     }

@@ -35,19 +35,22 @@ public static class RunnerEffects
         return o;
     }
 
+    // The runner's bursts last a little longer than the track's pickups.
+    const float burstSeconds = 0.3f;
+
     /// <summary>The revive: a bright ring of sparks round the runner and a puff of glitter rising.</summary>
     public static SceneObject Reborn()
     {
         var o = SceneObject.Template("parReborn");
         var ring = o.AddComponent<ParticleEffect>();
-        Burst(ring, 60, new Vector2(0.5f, 0.9f), new Vector2(5f, 9f), new Vector2(0.2f, 0.45f));
+        Effects.Burst(ring, 60, new Vector2(0.5f, 0.9f), new Vector2(5f, 9f), new Vector2(0.2f, 0.45f), burstSeconds);
         ring.startColor = H("#fff6c2");
         ring.startColorAlt = H("#ffd23f");
         ring.spreadAngle = 90f;
         ring.gravity = 0.2f;
 
         var glitter = new SceneObject("Glitter", o.transform).AddComponent<ParticleEffect>();
-        Burst(glitter, 40, new Vector2(0.8f, 1.3f), new Vector2(2f, 5f), new Vector2(0.12f, 0.3f));
+        Effects.Burst(glitter, 40, new Vector2(0.8f, 1.3f), new Vector2(2f, 5f), new Vector2(0.12f, 0.3f), burstSeconds);
         glitter.startColor = H("#9ef0ff");
         glitter.startColorAlt = H("#ff9ee6");
         glitter.spreadAngle = 35f;
@@ -61,14 +64,14 @@ public static class RunnerEffects
     {
         var o = SceneObject.Template("parSkisCollider");
         var shards = o.AddComponent<ParticleEffect>();
-        Burst(shards, 36, new Vector2(0.4f, 0.8f), new Vector2(5f, 10f), new Vector2(0.12f, 0.3f));
+        Effects.Burst(shards, 36, new Vector2(0.4f, 0.8f), new Vector2(5f, 10f), new Vector2(0.12f, 0.3f), burstSeconds);
         shards.startColor = H("#2ec4d6");
         shards.startColorAlt = H("#ffb347");
         shards.spreadAngle = 75f;
         shards.gravity = 1.6f;
 
         var smoke = new SceneObject("Smoke", o.transform).AddComponent<ParticleEffect>();
-        Burst(smoke, 18, new Vector2(0.6f, 1f), new Vector2(1f, 2.5f), new Vector2(0.5f, 0.9f));
+        Effects.Burst(smoke, 18, new Vector2(0.6f, 1f), new Vector2(1f, 2.5f), new Vector2(0.5f, 0.9f), burstSeconds);
         smoke.startColor = H("#d8d8e0aa");
         smoke.startColorAlt = H("#9a9aa888");
         smoke.spreadAngle = 60f;
@@ -119,18 +122,5 @@ public static class RunnerEffects
         e.startColorAlt = H("#ff9f1c");
         e.spreadAngle = 12f;
         e.shapeRadius = 0.1f;
-    }
-
-    static void Burst(ParticleEffect e, int count, Vector2 lifetime, Vector2 speed, Vector2 size)
-    {
-        e.playOnAwake = false;
-        e.looping = false;
-        e.duration = 0.3f;
-        e.emissionRate = 0;
-        e.burstCount = count;
-        e.maxParticles = count;
-        e.startLifetime = lifetime;
-        e.startSpeed = speed;
-        e.startSize = size;
     }
 }

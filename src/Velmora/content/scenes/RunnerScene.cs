@@ -23,21 +23,7 @@ public static class RunnerScene
 
     static void Build()
     {
-        Modules.listResources = ResourceHolder.Build().sceneObject;
-        TrackContent.BuildPools();
-        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>()!;
-        if (pool.listUseTerrain.Count == 0)
-        {
-            // No loading screen here: every instance at once.
-            pool.CallStart();
-            int entries = pool.listSceneTerrain.Sum(d => d.listTerrain.Count);
-            for (int i = 0; i < entries; i++) pool.FixedUpdate();
-        }
-        Modules.gameGuide = "NO";
-        Modules.indexTypeTerrain = 0;
-        Modules.indexRunTerrain = 0;
-        Modules.pointRunTerrain = 0;
-        Modules.listCodeTerrain = "";
+        QuickStart.PrepareTrack();
 
         var terrain = MainGameScene.BuildWorld();
         var cast = RunnerContent.Build();

@@ -17,24 +17,8 @@ public static class TrackViewer
 
     static void Build()
     {
-        // The same sound pool and sounds as the game's start.
-        Modules.listResources = ResourceHolder.Build().sceneObject;
-        TrackContent.BuildPools();
-        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
-        if (pool.listUseTerrain.Count == 0)
-        {
-            // No loading screen here: every instance at once.
-            pool.CallStart();
-            int entries = pool.listSceneTerrain.Sum(d => d.listTerrain.Count);
-            for (int i = 0; i < entries; i++) pool.FixedUpdate();
-        }
-
-        Modules.gameGuide = "NO";
+        QuickStart.PrepareTrack();
         Modules.statusGame = StatusGame.play;
-        Modules.indexTypeTerrain = 0;
-        Modules.indexRunTerrain = 0;
-        Modules.pointRunTerrain = 0;
-        Modules.listCodeTerrain = "";
 
         var terrain = MainGameScene.BuildWorld();
         var runner = StandInRunner.Build();

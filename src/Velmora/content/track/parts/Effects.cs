@@ -41,11 +41,12 @@ internal static class Effects
         return o;
     }
 
-    static void Burst(ParticleEffect e, int count, Vector2 lifetime, Vector2 speed, Vector2 size)
+    /// <summary>Sets an effect up as one burst of <paramref name="count"/> particles, played on demand.</summary>
+    internal static void Burst(ParticleEffect e, int count, Vector2 lifetime, Vector2 speed, Vector2 size, float duration = 0.2f)
     {
         e.playOnAwake = false;
         e.looping = false;
-        e.duration = 0.2f;
+        e.duration = duration;
         e.emissionRate = 0;
         e.burstCount = count;
         e.maxParticles = count;
