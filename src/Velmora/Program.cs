@@ -40,6 +40,8 @@ public static class Program
         GameScenes.RegisterAll();
         if (options.seed is int seed) Rng.Seed(seed);
         RunnerScene.autoplay = options.autoplay;
+        RunnerScene.grant = options.grant;
+        RunnerScene.grantAt = options.grantAt;
 
         if (options.headless)
         {

@@ -101,6 +101,18 @@ public sealed class AnimationPlayer : Component
         return true;
     }
 
+    // Every clip's settings and bindings now, so the first play of a clip mid-run allocates nothing.
+    public override void Start()
+    {
+        bindings ??= new ClipBindingCache();
+        for (int i = 0; i < clips.Count; i++)
+        {
+            if (clips[i] == null) continue;
+            Find(clips[i].name);
+            bindings.Get(clips[i], sceneObject);
+        }
+    }
+
     /// <summary>Stops and rewinds the current clip; the pose stays where it is.</summary>
     public void Stop()
     {

@@ -19,7 +19,8 @@ public static partial class Physics
     // Bit b of ignored[a] set: layers a and b neither collide nor trigger.
     static readonly uint[] ignored = new uint[32];
 
-    static readonly List<Collider> colliders = new();
+    // Sized for a full track, so a big segment coming into view mid-run does not grow it.
+    static readonly List<Collider> colliders = new(2048);
     static readonly List<Rigidbody> bodies = new();
     static readonly Action<float> stepAction = Step;
     static bool installed;

@@ -7,7 +7,8 @@ namespace Velmora.Platform;
 /// </summary>
 internal sealed class ComponentList
 {
-    readonly List<Component> items = new();
+    // Room for a full track's worth from the start: growing mid-run would allocate when a big segment comes into view.
+    readonly List<Component> items = new(1024);
     int walking;
     bool holes;
 

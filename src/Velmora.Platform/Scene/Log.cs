@@ -8,12 +8,39 @@ public static class Log
     /// <summary>Where lines go; tests may capture them.</summary>
     public static Action<string> sink = standardError;
 
-    static Log() => StaticState.Register(() => sink = standardError);
+    static Log() => StaticState.Register(() =>
+    {
+        sink = standardError;
+        repeatedLines.Clear();
+    });
 
     /// <summary>Put before every line so the application's lines stand out; the application sets it.</summary>
-    public static string prefix = "";
+    public static string prefix
+    {
+        get;
+        set
+        {
+            field = value;
+            repeatedLines.Clear();
+        }
+    } = "";
+
+    // Lines said again and again, made once each.
+    static readonly Dictionary<(string label, string name), string> repeatedLines = new();
 
     public static void Info(string message) => sink?.Invoke(prefix + message);
+
+    /// <summary>"label name", for a line a frame loop says again and again: its text is made only the first time.</summary>
+    public static void Info(string label, string name)
+    {
+        if (sink == null) return;
+        if (!repeatedLines.TryGetValue((label, name), out var line))
+        {
+            line = prefix + label + " " + name;
+            repeatedLines[(label, name)] = line;
+        }
+        sink(line);
+    }
     public static void Warn(string message) => sink?.Invoke(prefix + "warning: " + message);
     public static void Error(string message) => sink?.Invoke(prefix + "error: " + message);
 }

@@ -5,7 +5,8 @@ namespace Velmora.Platform;
 public sealed class Scene
 {
     public readonly string name;
-    internal readonly List<Transform> roots = new();
+    // Coins flying to a magnet leave their segment for the root: room for them from the start.
+    internal readonly List<Transform> roots = new(512);
     internal Scene(string name) => this.name = name;
     public IReadOnlyList<Transform> rootTransforms => roots;
     public override string ToString() => name;

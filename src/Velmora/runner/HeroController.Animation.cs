@@ -19,7 +19,7 @@ public partial class HeroController
     public void CallAniNew(string aniClip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
         isPlaying = true;
-        if (!loopAni) Log.Info("animation " + aniClip);
+        if (!loopAni) Log.Info("animation", aniClip);
         if (aniHero == null || string.IsNullOrEmpty(aniClip)) return;
         mesAniRunNow = typeAni;
         float speed = numSpeedAni * speedMore + speedAdd;

@@ -169,6 +169,26 @@ public partial class HeroController
     }
 
     /// <summary>
+    /// Wears every power-up's model once and takes it off again, so the copies are made while the
+    /// run loads and not at the first pickup.
+    /// </summary>
+    void PrepareWornModels()
+    {
+        var models = new (SceneObject? template, string name, TypeMagnet? source)[]
+        {
+            (mySkis, "Skis", TypeMagnet.hoverboard), (Modules.itemShoeLeft, "ShoeLeft", TypeMagnet.sneaker),
+            (Modules.itemShoeRight, "ShoeRight", null), (Modules.itemMagnet, "Magnet", TypeMagnet.magnet),
+            (Modules.itemRocket, "Rocket", null), (Modules.itemCable, "Cable", null),
+        };
+        foreach (var (template, name, source) in models)
+        {
+            if (Modules.GetChildObject(sceneObject, name) != null) continue;
+            Wear(template, name, source);
+            Modules.RemoveModelUseItem(transform, name);
+        }
+    }
+
+    /// <summary>
     /// Wears a copy of <paramref name="template"/> under <paramref name="name"/>. A power-up that
     /// draws coins keeps its source even without a model: a bare object of that name stands in.
     /// </summary>

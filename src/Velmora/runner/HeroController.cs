@@ -82,6 +82,11 @@ public partial class HeroController : Component
         originPointY = t.localPosition.Y;
     }
 
+    public override void Start()
+    {
+        if (onlyShowMenu < 1) PrepareWornModels();
+    }
+
     public override void Update()
     {
         if (onlyShowMenu >= 1 || Modules.statusGame == StatusGame.stop) return;

@@ -10,6 +10,7 @@ public sealed class LaunchOptions
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
         "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]\n" +
         "               [--autoplay] [--seed N]   (scene runner: the autopilot plays; fixed track draws)\n" +
+        "               [--grant ITEM[@SECONDS]]  (scene runner: a power-up, 2 s into every run unless told)\n" +
         "scenes: " + "boot (default), gallery, track, cast, runner";
 
     public bool headless;
@@ -20,6 +21,9 @@ public sealed class LaunchOptions
     public bool autoplay;
     /// <summary>Seed of the random draws; none leaves them to the clock.</summary>
     public int? seed;
+    /// <summary>A power-up handed to the runner in every run, and how many seconds in.</summary>
+    public TypeItems? grant;
+    public float grantAt = 2;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -43,6 +47,9 @@ public sealed class LaunchOptions
                     break;
                 case "--frames" when hasValue && Count(args[i + 1], out options.frames):
                 case "--bench-frames" when hasValue && Count(args[i + 1], out options.benchFrames):
+                    i++;
+                    break;
+                case "--grant" when hasValue && Grant(args[i + 1], options):
                     i++;
                     break;
                 case "--scene" when hasValue:
@@ -72,6 +79,20 @@ public sealed class LaunchOptions
         }
         return true;
     }
+
+    // "jetpack" or "jetpack@3.5": only the power-ups the runner can be handed.
+    static bool Grant(string text, LaunchOptions options)
+    {
+        int at = text.IndexOf('@');
+        string name = at < 0 ? text : text[..at];
+        if (!Array.Exists(grantable, item => item.ToString() == name)) return false;
+        if (at >= 0 && !(float.TryParse(text[(at + 1)..], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out options.grantAt)
+                         && options.grantAt <= 3600)) return false;
+        options.grant = Enum.Parse<TypeItems>(name);
+        return true;
+    }
+
+    static readonly TypeItems[] grantable = Array.ConvertAll(RunnerInput.powerUpKeys, pair => pair.item);
 
     static bool Count(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

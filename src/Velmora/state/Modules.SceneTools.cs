@@ -25,7 +25,8 @@ public static partial class Modules
     /// <summary>
     /// Puts a copy of <paramref name="itemAdd"/> named <paramref name="nameItem"/> on the character's
     /// bone given by the model's entry for <paramref name="codeBody"/>; none when the model has no
-    /// such entry or the character no such bone.
+    /// such entry or the character no such bone. A copy taken off that bone before is worn again
+    /// rather than a new one made, so power-ups picked up in a run build nothing.
     /// </summary>
     public static SceneObject SetModelUseItem(Transform tran, string codeBody, SceneObject itemAdd, string nameItem,
         bool autoScale)
@@ -35,12 +36,44 @@ public static partial class Modules
         var bone = GetChildObject(tran.sceneObject, setup.nameBoneAdd);
         if (bone == null) return null;
 
-        var copy = SceneObject.Instantiate(itemAdd, bone.transform.position, Quaternion.Identity, bone.transform);
+        var kept = TakePutAway(bone.transform, itemAdd);
+        if (kept == null)
+        {
+            var made = SceneObject.Instantiate(itemAdd, bone.transform.position, Quaternion.Identity, bone.transform);
+            kept = made.AddComponent<WornCopy>();
+            kept.template = itemAdd;
+            kept.scale = made.transform.localScale;
+        }
+        var copy = kept.sceneObject;
         copy.name = nameItem;
         copy.transform.localPosition = setup.localPoint;
         copy.transform.localEulerAngles = setup.localAngle;
-        if (autoScale) copy.transform.localScale *= setup.localScale;
+        copy.transform.localScale = autoScale ? kept.scale * setup.localScale : kept.scale;
+        copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>A copy worn on a bone, and kept hidden on it while taken off.</summary>
+    sealed class WornCopy : Component
+    {
+        public SceneObject template;
+        public System.Numerics.Vector3 scale;
+        public bool putAway;
+    }
+
+    // Put-away copies go by this name, so a search for what is worn never finds them.
+    const string putAwayName = "(taken off)";
+
+    static WornCopy TakePutAway(Transform bone, SceneObject template)
+    {
+        for (int i = 0; i < bone.childCount; i++)
+        {
+            var kept = bone.GetChild(i).sceneObject.GetComponent<WornCopy>();
+            if (kept == null || !kept.putAway || kept.template != template) continue;
+            kept.putAway = false;
+            return kept;
+        }
+        return null;
     }
 
     static SetupItemBody FindSetup(ItemAddHero item, string codeBody)
@@ -51,11 +84,24 @@ public static partial class Modules
         return null;
     }
 
-    /// <summary>Destroys the worn model named <paramref name="nameItem"/>, if any, at the end of the frame.</summary>
+    /// <summary>
+    /// Takes off the worn model named <paramref name="nameItem"/>, if any: a copy worn by
+    /// <see cref="SetModelUseItem"/> is hidden and kept for the next time, anything else destroyed at
+    /// the end of the frame.
+    /// </summary>
     public static void RemoveModelUseItem(Transform tran, string nameItem)
     {
         var found = GetChildObject(tran?.sceneObject, nameItem);
-        if (found != null) SceneObject.Destroy(found);
+        if (found == null) return;
+        var kept = found.GetComponent<WornCopy>();
+        if (kept == null)
+        {
+            SceneObject.Destroy(found);
+            return;
+        }
+        found.SetActive(false);
+        found.name = putAwayName;
+        kept.putAway = true;
     }
 
     /// <summary>Hides the worn model named <paramref name="nameItem"/>, if any, and returns it.</summary>

@@ -20,7 +20,8 @@ public class MagnetController : Component
     public TypeMagnet typeMagnet = TypeMagnet.magnet;
     public float oldTime;
 
-    readonly List<Collider> found = new();
+    // Room for a full magnet's reach of coins, so a dense stretch does not grow it mid-run.
+    readonly List<Collider> found = new(256);
 
     public override void FixedUpdate()
     {

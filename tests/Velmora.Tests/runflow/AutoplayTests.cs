@@ -47,6 +47,16 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_granted_power_up_comes_at_its_time_into_the_run()
+    {
+        Run("--grant", "jetpack@1", "--frames", "45");
+        Assert.False(Modules.useRocket);
+        StaticState.ResetAll();
+        Run("--grant", "jetpack@1", "--frames", "90");
+        Assert.True(Modules.useRocket);
+    }
+
+    [Fact]
     public void Without_autoplay_the_scene_prints_nothing()
     {
         Assert.Equal("", Run("--frames", "30"));

@@ -92,10 +92,26 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--fullscreen")]
     [InlineData("--headless", "--frames", "3", "--screenshot", "first.png")]
     [InlineData("--headless", "--frames", "3", "--bench-frames", "100")]
+    [InlineData("--grant", "coin")] // not a power-up
+    [InlineData("--grant", "Jetpack")]
+    [InlineData("--grant", "jetpack@soon")]
+    [InlineData("--grant", "jetpack@-1")]
+    [InlineData("--grant", "jetpack@")]
     public void A_bad_command_line_is_refused(params string[] args)
     {
         TestDevice.FreshInstall();
         Assert.Equal(2, Program.Main(args));
         Assert.False(Prefs.HasKey("SaveTotalUseGame"));
+    }
+
+    [Theory]
+    [InlineData("jetpack", TypeItems.jetpack, 2f)]
+    [InlineData("roadBonus@3.5", TypeItems.roadBonus, 3.5f)]
+    [InlineData("hoverboard@0", TypeItems.hoverboard, 0f)]
+    public void A_power_up_to_hand_out_is_read_with_its_time(string value, TypeItems item, float at)
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--grant", value }, out var options, out _));
+        Assert.Equal(item, options.grant);
+        Assert.Equal(at, options.grantAt);
     }
 }

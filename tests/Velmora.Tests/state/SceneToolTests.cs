@@ -91,22 +91,37 @@ public class SceneToolTests
     }
 
     [Fact]
-    public void Worn_models_are_hidden_or_removed_by_name()
+    public void Worn_models_are_hidden_by_name_and_taken_off_copies_are_worn_again_instead_of_new_ones()
     {
         Engine.Reset();
         var (character, bone, template) = Character();
-        Modules.SetModelUseItem(character.transform, "001", template, "Skis", true);
+        var skis = Modules.SetModelUseItem(character.transform, "001", template, "Skis", true);
         var magnet = Modules.SetModelUseItem(character.transform, "001", template, "Magnet", true);
 
         Assert.Same(magnet, Modules.HideModelUseItem(character.transform, "Magnet"));
         Assert.False(magnet.activeSelf);
         Assert.Null(Modules.HideModelUseItem(character.transform, "Rocket"));
 
+        skis.transform.localPosition = new Vector3(9, 9, 9);
         Modules.RemoveModelUseItem(character.transform, "Skis");
         Modules.RemoveModelUseItem(character.transform, "Cable");
         HeadlessHost.Step();
         Assert.Null(Modules.GetChildObject(character, "Skis"));
-        Assert.Equal(1, bone.transform.childCount);
+        Assert.False(skis.activeSelf);
+
+        // Worn again under another name, placed and scaled afresh, and no copy more on the bone.
+        var shoe = Modules.SetModelUseItem(character.transform, "001", template, "ShoeLeft", false);
+        Assert.Same(skis, shoe);
+        Assert.True(shoe.activeInHierarchy);
+        Assert.Equal(new Vector3(0, 0.5f, 0), shoe.transform.localPosition);
+        Assert.Equal(new Vector3(2, 2, 2), shoe.transform.localScale);
+        Assert.Equal(2, bone.transform.childCount);
+
+        // A model not worn through the tools is destroyed.
+        Child(character, "Cable");
+        Modules.RemoveModelUseItem(character.transform, "Cable");
+        HeadlessHost.Step();
+        Assert.Null(Modules.GetChildObject(character, "Cable"));
     }
 
     [Fact]

@@ -16,6 +16,16 @@ public static class RunnerScene
     /// <summary>The autopilot plays instead of the player.</summary>
     public static bool autoplay;
 
+    /// <summary>A power-up handed to the runner in every run, <see cref="grantAt"/> seconds in; for trying one out and for pictures of it.</summary>
+    public static TypeItems? grant;
+    public static float grantAt;
+
+    static RunnerScene() => StaticState.Register(() =>
+    {
+        autoplay = false;
+        grant = null;
+    });
+
     /// <summary>Where the chaser waits behind the runner.</summary>
     static readonly Vector3 chaserStart = new(-1.8f, 0, -4.5f);
 
@@ -62,6 +72,8 @@ public static class RunnerScene
         public EnemyController? enemy;
         public CameraController? followCamera;
         float overSince = -1;
+        float runSince;
+        bool granted;
 
         public override void Start() => NewRun();
 
@@ -70,6 +82,7 @@ public static class RunnerScene
             if (Modules.statusGame != StatusGame.over)
             {
                 overSince = -1;
+                GrantWhenDue();
                 return;
             }
             if (overSince < 0) overSince = Time.time;
@@ -91,6 +104,15 @@ public static class RunnerScene
             enemy?.ReStart(false);
             followCamera?.CallStart();
             overSince = -1;
+            runSince = Time.time;
+            granted = false;
+        }
+
+        void GrantWhenDue()
+        {
+            if (grant is not TypeItems item || granted || Time.time - runSince < grantAt) return;
+            granted = true;
+            hero!.RunFunctionItem(item, hero.transform.position.X, false);
         }
 
         static readonly string[] wornModels = { "Skis", "ShoeLeft", "ShoeRight", "Magnet", "Rocket", "Parasol", "Cable" };

@@ -61,4 +61,23 @@ public class RecordingAudioTests
         a.Play(); // playing again starts over
         Assert.True(a.isPlaying);
     }
+
+    [Fact]
+    public void A_long_run_keeps_only_the_latest_starts()
+    {
+        Engine.Reset();
+        var recorder = new RecordingAudio();
+        Sound.backend = recorder;
+        var player = new SceneObject("Sounds").AddComponent<AudioSource>();
+        player.clip = Clip("Tick", 0.01f);
+        for (int i = 0; i <= RecordingAudio.kept * 3; i++)
+        {
+            player.pitch = 1 + i;
+            player.Play();
+        }
+
+        Assert.InRange(recorder.played.Count, 1, RecordingAudio.kept);
+        Assert.Equal(1 + RecordingAudio.kept * 3, recorder.played[^1].pitch);
+        Assert.True(player.isPlaying);
+    }
 }
