@@ -27,6 +27,9 @@ public sealed class Transform
     public Transform parent => parentTransform;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>Room for <paramref name="more"/> children beyond those it has, so taking them on later allocates nothing.</summary>
+    public void ReserveChildren(int more) => children.EnsureCapacity(children.Count + more);
     public Transform root => parentTransform == null ? this : parentTransform.root;
 
     public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }

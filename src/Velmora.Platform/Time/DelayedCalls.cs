@@ -17,9 +17,10 @@ internal static class DelayedCalls
         public bool cancelled;
     }
 
-    static readonly List<Entry> entries = new();
-    static readonly Stack<Entry> spare = new();
-    static readonly List<Entry> dueNow = new();
+    // Sized for a busy run, so a burst of calls does not grow them mid-run.
+    static readonly List<Entry> entries = new(256);
+    static readonly Stack<Entry> spare = new(256);
+    static readonly List<Entry> dueNow = new(64);
     static double now => Time.time;
 
     /// <summary>

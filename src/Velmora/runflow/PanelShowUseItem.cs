@@ -6,7 +6,8 @@ namespace Velmora;
 
 /// <summary>
 /// A power-up's timer on the HUD: it counts its drawn duration in physics steps and ends the
-/// power-up when it runs out. Flights pause the other timers. (Its look comes with the HUD.)
+/// power-up when it runs out. Flights pause the other timers. A closed panel is hidden and kept
+/// for the next power-up. (Its look comes with the HUD.)
 /// </summary>
 public class PanelShowUseItem : Component
 {
@@ -19,6 +20,16 @@ public class PanelShowUseItem : Component
 
     // Several physics steps can run before the end of the frame takes the panel away.
     bool closed;
+
+    /// <summary>Shows the panel for <paramref name="codeItem"/> with a duration drawn from <paramref name="newTime"/>.</summary>
+    public void Open(TypeItems codeItem, Vector2 newTime)
+    {
+        codeItemNow = codeItem;
+        handleContent = true;
+        closed = false;
+        sceneObject.SetActive(true);
+        ResetTime(newTime);
+    }
 
     /// <summary>A new duration drawn from <paramref name="newTime"/>, in whole seconds, counted from now.</summary>
     public void ResetTime(Vector2 newTime)
@@ -39,7 +50,7 @@ public class PanelShowUseItem : Component
     {
         if (Modules.statusGame == StatusGame.over)
         {
-            SceneObject.Destroy(sceneObject);
+            Close();
             return;
         }
         if (runTimeCool >= totalTime)
@@ -64,6 +75,12 @@ public class PanelShowUseItem : Component
             case TypeItems.xpoint: hero?.RemoveXPointItem(); break;
             case TypeItems.hoverboard: hero?.RemoveSkisItem(true); break;
         }
-        SceneObject.Destroy(sceneObject);
+        sceneObject.SetActive(false);
+    }
+
+    void Close()
+    {
+        closed = true;
+        sceneObject.SetActive(false);
     }
 }

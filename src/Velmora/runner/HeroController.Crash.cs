@@ -167,7 +167,7 @@ public partial class HeroController
         for (int i = t.childCount - 1; i >= 0; i--)
         {
             var panel = t.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
-            if (panel != null && panel.codeItemNow == kind) panel.RemovePanel(true);
+            if (panel != null && panel.sceneObject.activeSelf && panel.codeItemNow == kind) panel.RemovePanel(true);
         }
     }
 }

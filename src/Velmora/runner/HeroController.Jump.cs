@@ -185,7 +185,7 @@ public partial class HeroController
         for (int i = 0; i < t.childCount; i++)
         {
             var panel = t.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
-            if (panel != null && panel.codeItemNow is TypeItems.jetpack or TypeItems.hoverbike) return true;
+            if (panel != null && panel.sceneObject.activeSelf && panel.codeItemNow is TypeItems.jetpack or TypeItems.hoverbike) return true;
         }
         return false;
     }

@@ -37,6 +37,18 @@ public class HighItemsController : Component
         Modules.poolOthers?.GetComponent<HighItemsController>()
         ?? Modules.listResources?.GetComponent<HighItemsController>();
 
+    // The high lane's coins and pickups ride on the segments: room for all of them on every pooled
+    // segment now, so a flight does not grow a segment's list of children.
+    public override void Start()
+    {
+        var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
+        if (pool == null) return;
+        int riders = listCoins.Count + listItems.Count;
+        foreach (var scene in pool.listUseTerrain)
+            foreach (var segment in scene.listTerrain)
+                segment?.transform.ReserveChildren(riders);
+    }
+
     /// <summary>Hides every coin and pickup of the lane pools.</summary>
     public void ResetAllItems()
     {

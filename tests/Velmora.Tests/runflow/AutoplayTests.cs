@@ -49,11 +49,30 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void A_granted_power_up_comes_at_its_time_into_the_run()
     {
-        Run("--grant", "jetpack@1", "--frames", "45");
+        // The autopilot keeps the run going: a new run would be handed the power-up again.
+        Run("--autoplay", "--seed", "5", "--grant", "jetpack@1", "--frames", "45");
         Assert.False(Modules.useRocket);
         StaticState.ResetAll();
-        Run("--grant", "jetpack@1", "--frames", "90");
+        Run("--autoplay", "--seed", "5", "--grant", "jetpack@1", "--frames", "90");
         Assert.True(Modules.useRocket);
+
+        // The flight holds at its height while its timer runs, then ends.
+        var hero = SceneObject.FindFirst<HeroController>()!;
+        HeadlessHost.Step(150);
+        Assert.Equal(hero.jumpRocketHeight, hero.transform.position.Y, 2);
+        HeadlessHost.Step(60 * (int)(Modules.GetTimeItemUse(TypeItems.jetpack).Y + 4));
+        Assert.False(Modules.useRocket);
+        Assert.Equal(1, SceneObject.FindFirst<Autopilot>()!.tally.runs);
+    }
+
+    [Fact]
+    public void A_granted_magnet_runs_out()
+    {
+        Run("--autoplay", "--seed", "5", "--grant", "magnet@0.5", "--frames", "60");
+        Assert.True(Modules.useMagnet);
+        HeadlessHost.Step(60 * (int)(Modules.GetTimeItemUse(TypeItems.magnet).Y + 1));
+        Assert.False(Modules.useMagnet);
+        Assert.Equal(1, SceneObject.FindFirst<Autopilot>()!.tally.runs);
     }
 
     [Fact]

@@ -10,6 +10,11 @@ public sealed class RunAllocationTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    // The power-ups that keep the runner in the district: a scene change lays segments that may not
+    // have been shown yet, which is the one-time work of showing them.
+    static readonly TypeItems[] inPlace = RunnerInput.powerUpKeys.Select(k => k.item)
+        .Where(item => item is not (TypeItems.roadBonus or TypeItems.balloon)).ToArray();
+
     [Fact]
     public void Power_ups_handed_out_mid_run_build_nothing_the_second_time_round()
     {
@@ -22,17 +27,15 @@ public sealed class RunAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(1, SceneObject.FindFirst<Autopilot>()!.tally.runs);
-        // A worn model made anew is about 12 KB. What is left are a few lists reaching their size
-        // for good (segments taking their first sky coins), which stops once each has had its turn.
-        Assert.InRange(allocated, 0, 2048);
+        Assert.Equal(0, allocated);
     }
 
     static void RoundOfPowerUps(HeroController hero)
     {
-        foreach (var (_, item) in RunnerInput.powerUpKeys)
+        foreach (var item in inPlace)
         {
             hero.RunFunctionItem(item, hero.transform.position.X, false);
-            HeadlessHost.Step(90);
+            HeadlessHost.Step(120);
         }
     }
 }

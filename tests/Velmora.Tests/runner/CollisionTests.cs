@@ -178,7 +178,7 @@ public class CollisionTests
         Steps();
 
         Assert.Equal(2, Modules.distanceEnemy);
-        Assert.Equal(0, panels.transform.childCount);
+        Assert.Empty(Timers(TypeItems.hoverboard));
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 

@@ -36,6 +36,8 @@ public static class RunnerScene
         QuickStart.PrepareTrack();
 
         var terrain = MainGameScene.BuildWorld();
+        // The power-up timers, without their look until the HUD comes.
+        Modules.containMesItems = Modules.CreateItemPanels("PowerUpTimers");
         var cast = RunnerContent.Build();
         RunnerBuilder.Prepare(cast);
         var hero = RunnerBuilder.Create(cast, new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0));
