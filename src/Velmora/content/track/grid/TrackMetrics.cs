@@ -19,6 +19,8 @@ internal static class TrackMetrics
     public const float trainHeight = 5.2f;
     public const float trainWidth = 3.8f;
     public const float lowBarrierHeight = 1.6f;
+    /// <summary>Chance in a hundred that a bonus road tile sinks and drops when the runner touches it.</summary>
+    public const int bonusTileDropPercent = 8;
     public const float barrierDepth = 0.8f;
     /// <summary>Clear height under a high barrier: a standing runner hits it, a rolling one passes.</summary>
     public const float highBarrierGap = 1.5f;

@@ -38,7 +38,12 @@ internal sealed partial class SegmentBuilder
         var tile = Child(displays, "RoadTile", new Vector3(TrackMetrics.LaneX(lane), 0, z));
         tile.layer = kit.terrainLayer;
         tile.AddComponent<BarrierController>().lengthBarrier = TrackMetrics.rowLength;
-        tile.AddComponent<BonusRoadDown>().parentTran = tile;
+        // Now and then a tile gives way under the runner and drops a moment later. It does not dip
+        // first: a dipped tile would leave the next tile's edge a wall in the runner's way.
+        var drop = tile.AddComponent<BonusRoadDown>();
+        drop.parentTran = tile;
+        drop.percentPlay = TrackMetrics.bonusTileDropPercent;
+        drop.speedDownStart = drop.speedDownEnd = 0;
         var box = tile.AddComponent<BoxCollider>();
         box.center = new Vector3(0, -0.5f, 0);
         box.size = new Vector3(TrackMetrics.laneWidth - 0.1f, 1f, TrackMetrics.rowLength);
