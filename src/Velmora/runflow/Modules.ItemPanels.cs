@@ -44,6 +44,14 @@ public static partial class Modules
         panel.Open(codeItem, GetTimeItemUse(codeItem));
     }
 
+    /// <summary>Closes every timer panel without ending its power-up (a new run has none).</summary>
+    public static void CloseItemPanels()
+    {
+        var contain = containMesItems;
+        if (contain == null) return;
+        for (int i = 0; i < contain.transform.childCount; i++) contain.transform.GetChild(i).sceneObject.SetActive(false);
+    }
+
     /// <summary>A short "+N" pop-up under <paramref name="parent"/>, gone after <paramref name="timeDestroy"/> seconds.</summary>
     public static void ShowPanelEffectAddPoint(int pointAdd, Vector3 location, SceneObject? parent, float timeDestroy)
     {

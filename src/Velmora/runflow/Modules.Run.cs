@@ -1,13 +1,15 @@
 #nullable enable
+using Velmora.Platform;
+
 namespace Velmora;
 
-// The life cycle of a run.
+// The life cycle of a run: the reset before it and what its end saves and shows.
 public static partial class Modules
 {
     /// <summary>
-    /// The run fields back to their start values before a new run. The chaser starts near: the
-    /// runner's restart lets it fall back after <see cref="timeFarEnemy"/> seconds, so a bump before
-    /// then is a catch. The HUD and pickup resets join this as those pages arrive.
+    /// The run fields back to their start values before a new run, and the run's panels hidden.
+    /// The chaser starts near: the runner's restart lets it fall back after
+    /// <see cref="timeFarEnemy"/> seconds, so a bump before then is a catch.
     /// </summary>
     public static void ResetGame()
     {
@@ -30,25 +32,111 @@ public static partial class Modules
         runGameOverEffect = false;
         getPointFirst = false;
         panelCrackGlass?.SetActive(false);
+        foreach (var panel in runPanels) panel?.SetActive(false);
+        if (gameGuide == "YES") ResetGuidePanel();
+        if (containButtonBuy != null) DestroyChildren(containButtonBuy);
+        CloseItemPanels();
         if (textXPointPlay != null) textXPointPlay.text = "x1";
         poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
         startViewOnline = false;
     }
 
-    /// <summary>Whether the head-start hoverbike may start now (the booster button's lock follows it later).</summary>
+    // The panels a new run starts without.
+    static IEnumerable<SceneObject?> runPanels => new[]
+    {
+        panelHighScoreNow, panelViewEnemy, panelBonus, panelBGEffectBonus, panelTextEffectBonus,
+        panelTextEffectWinLose, parentResultOnline,
+    };
+
+    // The tutorial starts again from its first step.
+    static void ResetGuidePanel()
+    {
+        stepGuide = 0;
+        var guide = panelGameGuide;
+        if (guide == null) return;
+        for (int i = 0; i < guide.transform.childCount; i++) guide.transform.GetChild(i).sceneObject.SetActive(true);
+        var text = GetChildObject(guide, "TextGuide")?.GetComponent<Text>();
+        if (text != null) text.text = "Swipe left";
+        var arrow = GetChildObject(guide, "ArrowGuide");
+        if (arrow != null) arrow.transform.localEulerAngles = default;
+        var icon = GetChildObject(guide, "IconItemBuy")?.GetComponent<Image>();
+        if (icon != null) icon.enabled = false;
+    }
+
+    static void DestroyChildren(SceneObject parent)
+    {
+        for (int i = parent.transform.childCount - 1; i >= 0; i--) SceneObject.Destroy(parent.transform.GetChild(i).sceneObject);
+    }
+
+    /// <summary>Whether the head-start hoverbike may start now (the booster button's lock follows it with the boosters).</summary>
     public static void SetAllowHoverbike(bool valueSet) => allowUseHoverbike = valueSet;
 
-    /// <summary>The end of a run: the coins and a new best score are kept. The results pages come later.</summary>
+    /// <summary>
+    /// The end of a run: the advert cadence, the track position, the coins, and the page that
+    /// follows: the high-score page for a new best, else the mystery boxes when there are any,
+    /// else the results.
+    /// </summary>
     public static void HandleGameOver()
     {
+        CheckShowAds();
+        UpdateIndexRunTerrain();
         showScorePlay = true;
         totalCoin += coinPlayer;
         SaveCoin();
-        if (scorePlayer <= totalScore) return;
-        totalScore = scorePlayer;
-        SaveScore();
+        if (scorePlayer > totalScore)
+        {
+            totalScore = scorePlayer;
+            SaveScore();
+            ShowPage(containHighScore);
+        }
+        else if (totalMysteryBox >= 1)
+        {
+            nextPageOpenBox = "ShowAchievement";
+            ShowPage(containOpenBox);
+        }
+        else ShowPage(containAchievement);
     }
 
-    /// <summary>Clears the obstacles and pickups around the runner, as a board crash does.</summary>
-    public static void DestroyObstacles() => mainCharacter?.GetComponent<HeroController>()?.ClearWayAhead();
+    // A page is the component on the "MainCamera" child of its root; it is told to start by name.
+    static void ShowPage(SceneObject? root)
+    {
+        if (root == null) return;
+        root.SetActive(true);
+        containMainGame?.SetActive(false);
+        GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
+    }
+
+    /// <summary>Counts run ends and shows an interstitial when the cadence says so.</summary>
+    public static void CheckShowAds()
+    {
+        if (runTimeShowInterstitial < timeShowInterstitial - 2)
+        {
+            runTimeShowInterstitial += 1;
+            return;
+        }
+        Ads.service.ShowInterstitial();
+        runTimeShowInterstitial = 0;
+    }
+
+    /// <summary>Saves where the track stands, so the next menu continues from there; a point before the first segment changes nothing.</summary>
+    public static void UpdateIndexRunTerrain()
+    {
+        var track = Camera.main?.sceneObject.GetComponent<TerrainController>() ?? SceneObject.FindFirst<TerrainController>();
+        if (track == null) return;
+        var point = track.GetPointRunTerrain();
+        if (Mathx.RoundToInt(point.Y) < 0) return;
+        Prefs.Batch(() =>
+        {
+            indexTypeTerrain = Mathx.RoundToInt(point.X);
+            indexRunTerrain = Mathx.RoundToInt(point.Y);
+            pointRunTerrain = point.Z;
+            pointHeroTerrain = point.W;
+            listCodeTerrain = track.listCodeTerrain;
+            SaveIndexTypeTerrain();
+            SaveIndexRunTerrain();
+            SavePointRunTerrain();
+            SavePointHeroTerrain();
+            SaveCodeRunTerrain();
+        });
+    }
 }
