@@ -21,6 +21,8 @@ public class RunnerInput : Component
     /// <summary>Direction of the last swipe since the pointer went down; empty when none.</summary>
     public string oldSwipe = "";
     public HeroController? hero;
+    /// <summary>Reads the pointer itself; off when a page's touch area hands it the touches.</summary>
+    public bool readPointer = true;
 
     static readonly Vector2 noTap = new(-1000, -1000);
     const string useSkisRoutine = "UseSkis";
@@ -63,10 +65,13 @@ public class RunnerInput : Component
         }
         if (hero == null) return;
 
-        var at = Input.pointerPosition;
-        if (Input.pointerDown) InputButtonDown(at);
-        else if (Input.pointerHeld) InputButtonStay(at);
-        if (Input.pointerUp) InputButtonUp();
+        if (readPointer)
+        {
+            var at = Input.pointerPosition;
+            if (Input.pointerDown) InputButtonDown(at);
+            else if (Input.pointerHeld) InputButtonStay(at);
+            if (Input.pointerUp) InputButtonUp();
+        }
 
         foreach (var (key, move) in keyMoves)
             if (Input.GetKeyDown(key)) Apply(move, true);

@@ -38,8 +38,6 @@ public class CameraController : Component
     Animator? menuAnimator;
     HeroController? targetHero;
 
-    public override void Awake() => menuAnimator = GetComponent<Animator>();
-
     public override void Start() => originTimeFollow = timeFollow;
 
     public override void OnEnable() => Invoke(nameof(CheckDoneAnimation), CheckPeriod);
@@ -61,6 +59,7 @@ public class CameraController : Component
     // A camera without a menu animation starts following at the first check.
     void CheckDoneAnimation()
     {
+        menuAnimator ??= GetComponent<Animator>();
         if (menuAnimator != null && menuAnimator.enabled && !menuAnimator.IsInState(menuRunState))
         {
             Invoke(nameof(CheckDoneAnimation), CheckPeriod);

@@ -24,20 +24,26 @@ public static class MainGameScene
         var terrain = BuildWorld();
         var scene = new SceneObject("MainGame");
         scene.AddComponent<CheckActiveMain>();
-        // Until the main page exists, the track is laid at the saved resume point as on the menu.
-        scene.AddComponent<MenuTrack>().terrain = terrain;
-    }
 
-    /// <summary>Lays the track once the controller has started.</summary>
-    sealed class MenuTrack : Component
-    {
-        public TerrainController terrain;
+        var cast = RunnerContent.Build();
+        RunnerBuilder.Prepare(cast);
+        Modules.containMesItems = Modules.CreateItemPanels("PowerUpTimers");
+        var revive = new SceneObject("MessageSaveMe");
+        revive.AddComponent<MessageSaveMe>();
+        revive.SetActive(false);
+        Modules.mesSaveMeBox = revive;
 
-        public override void Start()
-        {
-            Modules.statusGame = StatusGame.menu;
-            terrain.ResetTerrain();
-        }
+        var cameraObject = Camera.main.sceneObject;
+        var page = cameraObject.AddComponent<PageMainGame>();
+        page.terrain = terrain;
+        page.followCamera = cameraObject.AddComponent<CameraController>();
+        page.pageAnimator = MenuCamera.Add(cameraObject, page.followCamera, swingSeconds: 0.8f);
+        page.cast = cast;
+        page.enemyLeft = cast.enemyLeft;
+        page.policeCar = cast.policeCar;
+        page.input = scene.AddComponent<RunnerInput>();
+        page.input.readPointer = false;
+        MainPageLayout.Build(page);
     }
 
     /// <summary>Builds the world and returns its track controller.</summary>

@@ -1,0 +1,80 @@
+#nullable enable
+using System.Globalization;
+using System.Numerics;
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>
+/// The main page's interface at 480x800: on the menu the coin and key counters and a pulsing
+/// "tap to play"; in a run the coin counter and the multiplier under the score. A touch area
+/// behind it all takes the taps and swipes.
+/// </summary>
+public static class MainPageLayout
+{
+    static readonly Color ink = Color.FromHex("#fff8e6"), plate = Color.FromHex("#1a1f3a99"),
+        gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff");
+
+    public static void Build(PageMainGame page)
+    {
+        var canvas = Ui.Canvas("PageCanvas", 5);
+        var root = Ui.Element(canvas.transform, "ContainMainGame");
+        root.Fill();
+        Modules.containMainGame = root.sceneObject;
+
+        var touch = Ui.TouchArea(root.transform);
+        touch.rect.Fill();
+        touch.onDown.AddListener(() => page.InputButtonDown(touch.position));
+        touch.onHeld.AddListener(() => page.InputButtonStay(touch.position));
+        touch.onUp.AddListener(() => page.InputButtonUp(touch.position));
+
+        var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
+        var menu = Ui.Element(root.transform, "ContainUIMenu");
+        menu.Fill();
+        page.containUIMenu = menu.sceneObject;
+        page.textCoins = Counter(menu.transform, "Coins", gold, new Vector2(14, -14), font);
+        page.textKeys = Counter(menu.transform, "Keys", key, new Vector2(14, -72), font);
+        var tap = Ui.Label(menu.transform, "TextTapToPlay", AllLanguages.menuTapToPlay[Modules.indexLanguage], font, 40, ink);
+        tap.rect.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(440, 70));
+        tap.sceneObject.AddComponent<Pulse>();
+        page.textTapToPlay = tap;
+
+        var play = Ui.Element(root.transform, "ContainUIPlay");
+        play.Fill();
+        page.containUIPlay = play.sceneObject;
+        var coins = Ui.Image(play.transform, "CoinPlate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
+        coins.rect.Place(new Vector2(1, 1), new Vector2(-14, -72), new Vector2(150, 44));
+        Ui.Image(coins.transform, "CoinIcon", SpriteFactory.Circle(28), gold).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        var coinText = Ui.Element(coins.transform, "TextCoins");
+        coinText.Fill(60, 0, 8, 0);
+        var coinNumber = coinText.sceneObject.AddComponent<NumberText>();
+        coinNumber.font = font;
+        coinNumber.fontSize = 28;
+        coinNumber.color = ink;
+        Modules.textCoinPlay = coinNumber;
+        var multiplier = Ui.Label(play.transform, "TextXPoint", "x1", font, 30, gold);
+        multiplier.rect.Place(new Vector2(1, 1), new Vector2(-14, -124), new Vector2(90, 40));
+        Modules.textXPointPlay = multiplier;
+        play.sceneObject.SetActive(false);
+    }
+
+    static Text Counter(Transform parent, string name, Color tint, Vector2 at, Font font)
+    {
+        var back = Ui.Image(parent, name + "Plate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
+        back.rect.Place(new Vector2(0, 1), at, new Vector2(150, 46));
+        Ui.Image(back.transform, name + "Icon", SpriteFactory.Circle(28), tint).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        var text = Ui.Label(back.transform, "Text" + name, 0.ToString(CultureInfo.InvariantCulture), font, 28, ink, TextAnchor.MiddleLeft);
+        text.rect.Fill(64, 0, 8, 0);
+        return text;
+    }
+
+    /// <summary>Breathes the "tap to play" label in and out, so the menu reads as waiting for the player.</summary>
+    sealed class Pulse : Component
+    {
+        public override void Update()
+        {
+            float k = 1 + 0.06f * MathF.Sin(Time.unscaledTime * 4);
+            transform.localScale = new Vector3(k, k, 1);
+        }
+    }
+}

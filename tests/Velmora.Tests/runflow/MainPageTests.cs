@@ -1,0 +1,53 @@
+using System.Numerics;
+using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
+
+namespace Velmora.Tests.Runflow;
+
+/// <summary>The game from its start: the main page, tap to play, a run, and back to the menu.</summary>
+public sealed class MainPageTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    static float StepUntil(Func<bool> done, float seconds)
+    {
+        float start = Time.unscaledTime;
+        while (!done() && Time.unscaledTime - start < seconds) HeadlessHost.Step(1);
+        Assert.True(done(), $"not within {seconds} s");
+        return Time.unscaledTime - start;
+    }
+
+    [Fact]
+    public void A_tap_starts_the_run_after_the_start_sequence_and_a_crash_ends_it_back_on_the_menu()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "400" }));
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        var page = SceneObject.FindFirst<PageMainGame>()!;
+        Assert.True(page.containUIMenu!.activeSelf);
+        // A returning player: no tutorial.
+        Modules.gameGuide = "NO";
+        var feed = new InputFeed().Install();
+
+        feed.Tap(new Vector2(240, 400));
+        float intoPlay = StepUntil(() => Modules.statusGame == StatusGame.play, 5);
+        Assert.InRange(intoPlay, 1, 4);
+        Assert.True(page.containUIPlay!.activeSelf);
+        Assert.False(page.containUIMenu.activeSelf);
+
+        // Nobody steers: the first obstacle in the lane ends the run, the revive offer runs out,
+        // and the first game's bonus is paid.
+        StepUntil(() => Modules.statusGame == StatusGame.over, 60);
+        StepUntil(() => Modules.showScorePlay, 10);
+        Assert.Equal(1, Modules.bonusFirst);
+        Assert.True(Modules.totalCoin >= 5000);
+        StepUntil(() => Modules.statusGame == StatusGame.menu, 5);
+        Assert.True(page.containUIMenu.activeSelf);
+        Assert.Equal(0, Modules.coinPlayer);
+
+        // And the next tap plays again.
+        feed.Tap(new Vector2(240, 400));
+        StepUntil(() => Modules.statusGame == StatusGame.play, 5);
+    }
+}
