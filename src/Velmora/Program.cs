@@ -39,7 +39,7 @@ public static class Program
         Modules.ApplyShareAddress(settings.shareAddress);
         GameScenes.RegisterAll();
         if (options.seed is int seed) Rng.Seed(seed);
-        RunnerScene.autoplay = options.autoplay;
+        GameScenes.autoplay = options.autoplay;
         RunnerScene.grant = options.grant;
         RunnerScene.grantAt = options.grantAt;
 

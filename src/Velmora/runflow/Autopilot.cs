@@ -26,7 +26,7 @@ public class Autopilot : Component
     const float rayStartZ = 0.2f;
 
     enum Threat { None, Low, High, Block }
-    enum Move { Left, Right, Up, Down }
+    enum Move { Left, Right, Up, Down, Board }
 
     int barrierMask;
     float nextMove;
@@ -44,12 +44,16 @@ public class Autopilot : Component
 
     public override void Update()
     {
+        // The main page makes a new runner for every run.
+        var main = Modules.mainCharacter;
+        if (main != null && (hero == null || hero.sceneObject != main)) hero = main.GetComponent<HeroController>();
         if (hero == null) return;
         Track();
         if (Modules.statusGame != StatusGame.play || Time.time < nextMove) return;
 
         int lane = hero.numberLaneNew;
         var (threat, seconds) = Look(lane);
+        if (threat == Threat.None && FollowGuide()) return;
         if (threat == Threat.Low && seconds <= jumpLead && hero.doneJumpHero) Act(Move.Up);
         else if (threat == Threat.High && seconds <= rollLead && !hero.isDown) Act(Move.Down);
         else if (threat == Threat.Block && seconds <= sideLead) Dodge(lane, seconds);
@@ -72,6 +76,27 @@ public class Autopilot : Component
         if (best != lane) Act(best < lane ? Move.Left : Move.Right);
     }
 
+    // The first run's tutorial waits for each move it shows in turn: left, right, up, down, board.
+    static readonly Move[] guideMoves = { Move.Left, Move.Right, Move.Up, Move.Down, Move.Board };
+    const float guidePause = 1.2f;
+
+    bool FollowGuide()
+    {
+        if (Modules.gameGuide != "YES" || Modules.stepGuide >= guideMoves.Length) return false;
+        if (Modules.stepGuide != guideStep)
+        {
+            guideStep = Modules.stepGuide;
+            guideSince = Time.time;
+        }
+        if (Time.time - guideSince < guidePause) return false;
+        Act(guideMoves[guideStep]);
+        guideSince = Time.time;
+        return true;
+    }
+
+    int guideStep = -1;
+    float guideSince;
+
     // Without buffering: a move the runner cannot make now is simply not made.
     void Act(Move move)
     {
@@ -80,7 +105,8 @@ public class Autopilot : Component
             case Move.Left: hero!.MoveLeft(false); break;
             case Move.Right: hero!.MoveRight(false); break;
             case Move.Up: hero!.MoveUp(false); break;
-            default: hero!.MoveDown(false); break;
+            case Move.Down: hero!.MoveDown(false); break;
+            default: hero!.UseSkis(); break;
         }
         nextMove = Time.time + moveGap;
     }

@@ -28,13 +28,13 @@ public partial class HeroController
         ResetDown(false, false);
     }
 
-    // With a head start in stock the tutorial goes on to it; otherwise it ends here.
+    // With a head start in stock and its button on screen the tutorial goes on to it; otherwise it ends here.
     void GuideBoardCalled()
     {
         Modules.stepGuide = GuideBoardStep + 1;
         var panel = Modules.panelGameGuide;
         var label = panel?.transform.Find("TextGuide")?.sceneObject.GetComponent<Text>();
-        if (Modules.totalHeadStart >= 1)
+        if (Modules.totalHeadStart >= 1 && BoosterButtonsShown())
         {
             Modules.SetAllowHoverbike(true);
             if (label != null) label.text = AllLanguages.playUseHoverbike[Modules.indexLanguage];
@@ -46,6 +46,12 @@ public partial class HeroController
         Modules.gameGuide = "NO";
         Modules.SaveGameGuide();
         Invoke(nameof(RemoveGuide), GuideEndDelay);
+    }
+
+    static bool BoosterButtonsShown()
+    {
+        var buttons = Modules.containButtonBuy;
+        return buttons != null && buttons.activeInHierarchy && buttons.transform.childCount > 0;
     }
 
     /// <summary>The tutorial panel goes away.</summary>

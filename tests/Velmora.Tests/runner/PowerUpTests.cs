@@ -229,12 +229,15 @@ public class PowerUpTests
     }
 
     [Theory]
-    [InlineData(0, "NO", 5)]
-    [InlineData(2, "YES", 5)]
+    [InlineData(0, true, "NO", 5)]
+    [InlineData(2, true, "YES", 5)]
+    [InlineData(2, false, "NO", 5)] // no booster button to go on to
     public void In_the_tutorial_the_board_call_at_its_step_goes_on_to_the_head_start_or_ends_the_tutorial(
-        int headStarts, string guideAfter, int stepAfter)
+        int headStarts, bool boosterButton, string guideAfter, int stepAfter)
     {
         Ready();
+        Modules.containButtonBuy = new SceneObject("Boosters");
+        if (boosterButton) new SceneObject("HeadStart", Modules.containButtonBuy.transform);
         Modules.gameGuide = "YES";
         Modules.stepGuide = 4;
         Modules.totalSkis = 1;
@@ -244,7 +247,7 @@ public class PowerUpTests
         hero.UseSkis();
 
         Assert.Equal((guideAfter, stepAfter, true), (Modules.gameGuide, Modules.stepGuide, Modules.useSkis));
-        Assert.Equal(headStarts > 0, Modules.allowUseHoverbike);
+        Assert.Equal(guideAfter == "YES", Modules.allowUseHoverbike);
     }
 
     /// <summary>Takes the runner up onto a bonus road and lets it land there.</summary>

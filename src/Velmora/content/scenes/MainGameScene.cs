@@ -44,6 +44,9 @@ public static class MainGameScene
         page.input = scene.AddComponent<RunnerInput>();
         page.input.readPointer = false;
         MainPageLayout.Build(page);
+        if (!GameScenes.autoplay) return;
+        scene.AddComponent<MenuPilot>().page = page;
+        scene.AddComponent<Autopilot>().terrain = terrain;
     }
 
     /// <summary>Builds the world and returns its track controller.</summary>

@@ -55,6 +55,8 @@ public static class MainPageLayout
         var multiplier = Ui.Label(play.transform, "TextXPoint", "x1", font, 30, gold);
         multiplier.rect.Place(new Vector2(1, 1), new Vector2(-14, -124), new Vector2(90, 40));
         Modules.textXPointPlay = multiplier;
+        // The score shows in a run only.
+        Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
         play.sceneObject.SetActive(false);
     }
 

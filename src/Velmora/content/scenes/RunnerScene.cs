@@ -7,24 +7,17 @@ namespace Velmora;
 /// <summary>
 /// A run on its own: the real track, the chosen runner with its board, the chaser and the camera,
 /// running at once. A crash ends the run after its death has played and a new run begins. Played
-/// by the player's input, or by the autopilot when <see cref="autoplay"/> is set.
+/// by the player's input, or by the autopilot when <see cref="GameScenes.autoplay"/> is set.
 /// </summary>
 public static class RunnerScene
 {
     public const string sceneName = "Runner";
 
-    /// <summary>The autopilot plays instead of the player.</summary>
-    public static bool autoplay;
-
     /// <summary>A power-up handed to the runner in every run, <see cref="grantAt"/> seconds in; for trying one out and for pictures of it.</summary>
     public static TypeItems? grant;
     public static float grantAt;
 
-    static RunnerScene() => StaticState.Register(() =>
-    {
-        autoplay = false;
-        grant = null;
-    });
+    static RunnerScene() => StaticState.Register(() => grant = null);
 
     /// <summary>Where the chaser waits behind the runner.</summary>
     static readonly Vector3 chaserStart = new(-1.8f, 0, -4.5f);
@@ -54,7 +47,7 @@ public static class RunnerScene
         loop.terrain = terrain;
         loop.enemy = enemy;
         loop.followCamera = camera;
-        if (autoplay)
+        if (GameScenes.autoplay)
         {
             var pilot = flow.AddComponent<Autopilot>();
             pilot.hero = hero;
