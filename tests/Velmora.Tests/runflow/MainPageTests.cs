@@ -50,4 +50,30 @@ public sealed class MainPageTests : IDisposable
         feed.Tap(new Vector2(240, 400));
         StepUntil(() => Modules.statusGame == StatusGame.play, 5);
     }
+
+    [Fact]
+    public void The_autopilot_plays_run_after_run_from_the_menu_and_the_next_start_reads_back_what_they_earned()
+    {
+        var before = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "1", "--data-dir", folder.path, "--frames", "30000" }));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.Matches(@"^autoplay: runs=[3-9]\d* ", output.ToString());
+        var (best, coins) = (Modules.totalScore, Modules.totalCoin);
+        Assert.True(best > 1000);
+        // The first run's bonus and what every finished run collected.
+        Assert.True(coins > 5000);
+
+        StaticState.ResetAll();
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "1" }));
+        Assert.Equal((Mathx.RoundToInt(best), coins), (Mathx.RoundToInt(Modules.totalScore), Modules.totalCoin));
+        Assert.Equal("NO", Modules.gameGuide);
+    }
 }
