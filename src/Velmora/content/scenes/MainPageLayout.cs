@@ -55,9 +55,42 @@ public static class MainPageLayout
         var multiplier = Ui.Label(play.transform, "TextXPoint", "x1", font, 30, gold);
         multiplier.rect.Place(new Vector2(1, 1), new Vector2(-14, -124), new Vector2(90, 40));
         Modules.textXPointPlay = multiplier;
+        GuidePanel(play.transform, font);
+
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
         play.sceneObject.SetActive(false);
+    }
+
+    // The first run's hints: a line of text and an arrow that the tutorial turns towards each swipe
+    // (0 points left). The booster icon shows at the head-start step.
+    static void GuidePanel(Transform parent, Font font)
+    {
+        var panel = Ui.Image(parent, "PanelGameGuide", SpriteFactory.RoundedRect(18), plate, ImageType.Sliced);
+        panel.rect.Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(400, 170));
+        var text = Ui.Label(panel.transform, "TextGuide", AllLanguages.playSwipeLeft[Modules.indexLanguage], font, 30, ink);
+        text.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(380, 50));
+        var arrow = Ui.Element(panel.transform, "ArrowGuide");
+        arrow.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(80, 80));
+        var head = Ui.Image(arrow.transform, "Arrow", SpriteFactory.Icon(IconShape.Play, 80), gold);
+        head.rect.Fill();
+        head.transform.localEulerAngles = new Vector3(0, 0, 180);
+        head.sceneObject.AddComponent<Nudge>();
+        var icon = Ui.Image(panel.transform, "IconItemBuy", SpriteFactory.Icon(IconShape.Star, 56), gold);
+        icon.rect.Place(new Vector2(1, 0), new Vector2(-50, 56), new Vector2(56, 56));
+        icon.enabled = false;
+        panel.sceneObject.SetActive(false);
+        Modules.panelGameGuide = panel.sceneObject;
+    }
+
+    /// <summary>Moves the guide's arrow back and forth along the way it points.</summary>
+    sealed class Nudge : Component
+    {
+        public override void Update()
+        {
+            float k = 10 * MathF.Sin(Time.unscaledTime * 6);
+            transform.localPosition = new Vector3(-k, 0, 0);
+        }
     }
 
     static Text Counter(Transform parent, string name, Color tint, Vector2 at, Font font)
