@@ -5,8 +5,10 @@ using Velmora.Platform;
 namespace Velmora;
 
 /// <summary>
-/// The autopilot's hand on the main page: a moment after the menu appears it taps to play, through
-/// the page's own touch handlers; the run itself is the <see cref="Autopilot"/>'s.
+/// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
+/// to play, through the page's own touch handlers; after a crash it revives with keys when it has
+/// enough and declines otherwise; it closes the first game's bonus box. The run itself is the
+/// <see cref="Autopilot"/>'s.
 /// </summary>
 public class MenuPilot : Component
 {
@@ -14,10 +16,14 @@ public class MenuPilot : Component
     /// <summary>Seconds the menu shows before the tap.</summary>
     public float waitOnMenu = 1;
 
-    float menuSince = -1;
+    /// <summary>Seconds a dialog shows before the pilot answers it.</summary>
+    public float waitOnDialog = 0.8f;
+
+    float menuSince = -1, dialogSince = -1;
 
     public override void Update()
     {
+        if (AnswerDialogs()) return;
         if (page == null || Modules.statusGame != StatusGame.menu || !(page.containUIMenu?.activeSelf ?? false)
             || !page.CheckNoMessageShow())
         {
@@ -30,5 +36,28 @@ public class MenuPilot : Component
         page.InputButtonDown(centre);
         page.InputButtonUp(centre);
         menuSince = -1;
+    }
+
+    bool AnswerDialogs()
+    {
+        var offer = Modules.mesSaveMeBox?.GetComponent<MessageSaveMe>();
+        var bonus = Modules.bonusFirstBox;
+        bool reviveOpen = offer != null && offer.mesShow;
+        bool bonusOpen = bonus != null && bonus.activeSelf;
+        if (!reviveOpen && !bonusOpen)
+        {
+            dialogSince = -1;
+            return false;
+        }
+        if (dialogSince < 0) dialogSince = Time.unscaledTime;
+        if (Time.unscaledTime - dialogSince < waitOnDialog) return true;
+        dialogSince = -1;
+        if (reviveOpen)
+        {
+            if (Modules.totalKey >= Modules.RevivePrice()) offer!.ButtonSaveMeClick();
+            else offer!.PanelOutsideClick();
+        }
+        else bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        return true;
     }
 }

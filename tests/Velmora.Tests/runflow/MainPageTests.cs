@@ -37,11 +37,15 @@ public sealed class MainPageTests : IDisposable
         Assert.False(page.containUIMenu.activeSelf);
 
         // Nobody steers: the first obstacle in the lane ends the run, the revive offer runs out,
-        // and the first game's bonus is paid.
+        // and the first game's bonus is paid; its box's button ends the run.
         StepUntil(() => Modules.statusGame == StatusGame.over, 60);
-        StepUntil(() => Modules.showScorePlay, 10);
+        StepUntil(() => Modules.bonusFirstBox!.activeSelf, 5);
         Assert.Equal(1, Modules.bonusFirst);
         Assert.True(Modules.totalCoin >= 5000);
+        Assert.False(Modules.showScorePlay);
+        HeadlessHost.Step(30);
+        feed.Tap(new Vector2(240, 544));
+        StepUntil(() => Modules.showScorePlay, 2);
         StepUntil(() => Modules.statusGame == StatusGame.menu, 5);
         Assert.True(page.containUIMenu.activeSelf);
         Assert.Equal(0, Modules.coinPlayer);

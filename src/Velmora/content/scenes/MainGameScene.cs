@@ -28,10 +28,6 @@ public static class MainGameScene
         var cast = RunnerContent.Build();
         RunnerBuilder.Prepare(cast);
         Modules.containMesItems = Modules.CreateItemPanels("PowerUpTimers");
-        var revive = new SceneObject("MessageSaveMe");
-        revive.AddComponent<MessageSaveMe>();
-        revive.SetActive(false);
-        Modules.mesSaveMeBox = revive;
 
         var cameraObject = Camera.main.sceneObject;
         var page = cameraObject.AddComponent<PageMainGame>();

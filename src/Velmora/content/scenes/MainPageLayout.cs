@@ -57,6 +57,8 @@ public static class MainPageLayout
         Modules.textXPointPlay = multiplier;
         GuidePanel(play.transform, font);
 
+        RunDialogs.Build(root.transform, font);
+
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
         play.sceneObject.SetActive(false);

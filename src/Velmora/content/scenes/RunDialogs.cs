@@ -1,0 +1,76 @@
+#nullable enable
+using System.Numerics;
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>The run's dialogs at 480x800: the revive offer and the first game's bonus box.</summary>
+public static class RunDialogs
+{
+    static readonly Color dim = Color.FromHex("#0a0d1ccc"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
+        gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff"), green = Color.FromHex("#3cc46a"), violet = Color.FromHex("#8a5cf0");
+
+    public static void Build(Transform parent, Font font)
+    {
+        Modules.mesSaveMeBox = Revive(parent, font);
+        Modules.bonusFirstBox = BonusFirst(parent, font);
+    }
+
+    static SceneObject Revive(Transform parent, Font font)
+    {
+        var (dialog, box) = Dialog(parent, "MessageSaveMe", new Vector2(400, 420));
+        var offer = dialog.AddComponent<MessageSaveMe>();
+        // A tap on the dimmed track around the card declines.
+        dialog.AddComponent<Button>().onClick.Add(offer, nameof(MessageSaveMe.PanelOutsideClick));
+
+        offer.textSaveMe = Ui.Label(box, "TextSaveMe", "", font, 36, ink);
+        offer.textSaveMe.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(360, 56));
+        Ui.Image(box, "RingBack", SpriteFactory.Ring(150, 14), Color.FromHex("#ffffff22")).rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(150, 150));
+        var ring = Ui.Image(box, "IconCooldown", SpriteFactory.Ring(150, 14), gold, ImageType.Filled);
+        ring.rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(150, 150));
+        offer.iconCooldown = ring;
+
+        var pay = Ui.Button(box, "ButtonKey", SpriteFactory.RoundedRect(20), green, "", font, 30, ink);
+        pay.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(-92, 64), new Vector2(170, 70));
+        pay.onClick.Add(offer, nameof(MessageSaveMe.ButtonSaveMeClick));
+        Ui.Image(pay.transform, "KeyIcon", SpriteFactory.Circle(30), key).rect.Place(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(28, 28));
+        offer.textKey = pay.transform.Find("Text")!.sceneObject.GetComponent<Text>();
+
+        var video = Ui.Button(box, "ButtonVideo", SpriteFactory.RoundedRect(20), violet, "", font, 24, ink);
+        video.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(92, 64), new Vector2(170, 70));
+        video.onClick.Add(offer, nameof(MessageSaveMe.OnFreeClick));
+        offer.textButUpVideo = video.transform.Find("Text")!.sceneObject.GetComponent<Text>();
+
+        offer.totalTextKey = Ui.Label(box, "TotalKeys", "0", font, 24, key);
+        offer.totalTextKey.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 30));
+        return dialog;
+    }
+
+    static SceneObject BonusFirst(Transform parent, Font font)
+    {
+        var (dialog, box) = Dialog(parent, "BonusFirstBox", new Vector2(420, 400));
+        var bonus = dialog.AddComponent<MessageBonusFirst>();
+        int language = Modules.indexLanguage;
+        var title = Ui.Label(box, "TextTitle", AllLanguages.playBonusTitle[language], font, 36, gold);
+        title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(380, 56));
+        Ui.Image(box, "Chest", SpriteFactory.Icon(IconShape.Star, 110), gold).rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(110, 110));
+        var content = Ui.Label(box, "TextContent", AllLanguages.playBonusContent[language], font, 24, ink);
+        content.rect.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(380, 70));
+        var close = Ui.Button(box, "ButtonClose", SpriteFactory.RoundedRect(20), green, AllLanguages.playBonusButton[language], font, 28, ink);
+        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(220, 68));
+        close.onClick.Add(bonus, nameof(MessageBonusFirst.ButtonCloseBox));
+        return dialog;
+    }
+
+    // A full-screen dim with a rounded card in the middle, hidden, with the dialog animations.
+    static (SceneObject dialog, Transform box) Dialog(Transform parent, string name, Vector2 size)
+    {
+        var back = Ui.Image(parent, name, null!, dim);
+        back.rect.Fill();
+        var box = Ui.Image(back.transform, DialogLook.box, SpriteFactory.RoundedRect(24), card, ImageType.Sliced);
+        box.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        DialogLook.Animate(back.sceneObject);
+        back.sceneObject.SetActive(false);
+        return (back.sceneObject, box.transform);
+    }
+}
