@@ -35,6 +35,7 @@ public static class RaylibInput
         Input.BeginFrame();
         Screen.width = Raylib.GetScreenWidth();
         Screen.height = Raylib.GetScreenHeight();
+        Screen.focused = Raylib.IsWindowFocused();
         Input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);

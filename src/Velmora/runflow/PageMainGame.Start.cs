@@ -68,6 +68,8 @@ public partial class PageMainGame
             if (runner != null) runner.transform.position = pointHeroTarget;
             Modules.statusGame = StatusGame.play;
             containUIPlay?.SetActive(true);
+            // No pausing a race.
+            buttonPause?.SetActive(!Modules.startViewOnline);
             SetupCharacterPlay();
             if (Modules.gameGuide == "YES") StartGuide();
             return;

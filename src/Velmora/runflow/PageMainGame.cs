@@ -18,6 +18,8 @@ public partial class PageMainGame : Component
     public Vector3 pointStartEnemyLeft = new(-3.2f, 0, -1.5f), pointPoliceCar = new(5f, 0, 6f);
     public SceneObject? parentCam;
     public RunnerInput? input;
+    public MessagePauseGame? mesPauseGame;
+    public SceneObject? mesCountTime, buttonPause;
     public TerrainController? terrain;
     public CameraController? followCamera;
     /// <summary>The page's animator on the camera: "TriPlay" into the run, "TriReset" back to the menu view.</summary>
@@ -48,6 +50,8 @@ public partial class PageMainGame : Component
         Modules.PlayAudioClipLoop(Modules.audioBackgrond, transform);
         Modules.containMainGame?.SetActive(true);
         foreach (var root in OtherPages()) root?.SetActive(false);
+        mesPauseGame?.sceneObject.SetActive(false);
+        mesCountTime?.SetActive(false);
 
         Modules.ResetGame();
         terrain?.ResetTerrain();
@@ -111,14 +115,33 @@ public partial class PageMainGame : Component
     /// <summary>Whether no dialog of the page is open.</summary>
     public bool CheckNoMessageShow()
     {
-        foreach (var box in Dialogs()) if (box != null && box.activeSelf) return false;
-        return true;
+        return !(Shown(Modules.mesSaveMeBox) || Shown(Modules.mesNotEnoughKey) || Shown(Modules.bonusFirstBox)
+            || Shown(Modules.resultOnlineBox) || Shown(mesPauseGame?.sceneObject) || Shown(mesCountTime));
     }
 
-    static SceneObject?[] Dialogs() => new[]
+    /// <summary>The pause button: not in a race; the dialog opens and engine time stops.</summary>
+    public void ButtonPauseGameClick()
     {
-        Modules.mesSaveMeBox, Modules.mesNotEnoughKey, Modules.bonusFirstBox, Modules.resultOnlineBox,
-    };
+        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play || mesPauseGame == null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        mesPauseGame.sceneObject.SetActive(true);
+        mesPauseGame.ShowMessageBox();
+    }
+
+    // Escape (the back key) pauses a run, and resumes from the pause dialog; a window that loses
+    // the focus mid-run pauses as the button does.
+    void CheckBackKey()
+    {
+        bool back = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P);
+        var pause = mesPauseGame;
+        if (pause != null && pause.sceneObject.activeSelf)
+        {
+            if (back) pause.ButtonCloseClick();
+            return;
+        }
+        if (Time.timeScale == 0 || Modules.statusGame != StatusGame.play || !CheckNoMessageShow()) return;
+        if (back || !Screen.focused) ButtonPauseGameClick();
+    }
 
     /// <summary>A touch goes down on the page: a swipe or a double tap in a run.</summary>
     public void InputButtonDown(Vector2 at) => input?.InputButtonDown(at);
@@ -134,6 +157,7 @@ public partial class PageMainGame : Component
 
     public override void Update()
     {
+        CheckBackKey();
         RunStartSequence();
         BackToMenuAfterRun();
     }

@@ -23,6 +23,8 @@ public class RunnerInput : Component
     public HeroController? hero;
     /// <summary>Reads the pointer itself; off when a page's touch area hands it the touches.</summary>
     public bool readPointer = true;
+    /// <summary>Escape and P pause and resume here; off when a page has its pause dialog.</summary>
+    public bool handlesPause = true;
 
     static readonly Vector2 noTap = new(-1000, -1000);
     const string useSkisRoutine = "UseSkis";
@@ -57,7 +59,7 @@ public class RunnerInput : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) TogglePause();
+        if (handlesPause && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P))) TogglePause();
         if (Time.timeScale == 0)
         {
             InputButtonUp();

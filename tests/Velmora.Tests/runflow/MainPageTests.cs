@@ -56,6 +56,39 @@ public sealed class MainPageTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pauses_the_run_and_resumes_it_after_a_three_second_count_and_home_keeps_what_was_earned()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "2", "--data-dir", folder.path, "--frames", "1200" }));
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        var page = SceneObject.FindFirst<PageMainGame>()!;
+        var feed = new InputFeed().Install();
+
+        feed.Press(Key.Escape);
+        HeadlessHost.Step(3);
+        Assert.Equal(0, Time.timeScale);
+        Assert.True(page.mesPauseGame!.sceneObject.activeSelf);
+        float score = Modules.scorePlayer;
+        HeadlessHost.Step(120);
+        Assert.Equal(score, Modules.scorePlayer);
+
+        feed.Press(Key.Escape);
+        float counted = StepUntil(() => Time.timeScale == 1, 5);
+        Assert.InRange(counted, 2.9f, 3.2f);
+        Assert.False(page.mesCountTime!.activeSelf);
+        HeadlessHost.Step(60);
+        Assert.True(Modules.scorePlayer > score);
+
+        // Paused again and home: the coins and the score are kept, and no results page follows.
+        page.ButtonPauseGameClick();
+        (score, int coins, int total) = (Modules.scorePlayer, Modules.coinPlayer, Modules.totalCoin);
+        page.mesPauseGame.ButtonHomeClick();
+        Assert.Equal((StatusGame.menu, 1f), (Modules.statusGame, Time.timeScale));
+        Assert.Equal(total + coins, Modules.totalCoin);
+        Assert.True(Modules.totalScore >= score);
+        Assert.False(Modules.showScorePlay);
+    }
+
+    [Fact]
     public void The_autopilot_plays_run_after_run_from_the_menu_and_the_next_start_reads_back_what_they_earned()
     {
         var before = Console.Out;

@@ -57,7 +57,13 @@ public static class MainPageLayout
         Modules.textXPointPlay = multiplier;
         GuidePanel(play.transform, font);
 
-        RunDialogs.Build(root.transform, font);
+        var pauseButton = Ui.Button(play.transform, "ButtonPause", SpriteFactory.Circle(64), plate, "", font, 20, ink);
+        pauseButton.GetComponent<UIRect>()!.Place(new Vector2(0, 1), new Vector2(46, -46), new Vector2(64, 64));
+        Ui.Image(pauseButton.transform, "Pause", SpriteFactory.Icon(IconShape.Pause, 40), ink).rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36));
+        pauseButton.onClick.Add(page, nameof(PageMainGame.ButtonPauseGameClick));
+        page.buttonPause = pauseButton.sceneObject;
+
+        RunDialogs.Build(root.transform, font, page);
 
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);

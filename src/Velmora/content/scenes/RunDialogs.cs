@@ -10,10 +10,48 @@ public static class RunDialogs
     static readonly Color dim = Color.FromHex("#0a0d1ccc"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
         gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff"), green = Color.FromHex("#3cc46a"), violet = Color.FromHex("#8a5cf0");
 
-    public static void Build(Transform parent, Font font)
+    public static void Build(Transform parent, Font font, PageMainGame page)
     {
         Modules.mesSaveMeBox = Revive(parent, font);
         Modules.bonusFirstBox = BonusFirst(parent, font);
+        page.mesCountTime = Countdown(parent, font);
+        page.mesPauseGame = Pause(parent, font, page);
+    }
+
+    static MessagePauseGame Pause(Transform parent, Font font, PageMainGame page)
+    {
+        var (dialog, box) = Dialog(parent, "MessagePauseGame", new Vector2(360, 300));
+        var pause = dialog.AddComponent<MessagePauseGame>();
+        pause.page = page;
+        pause.countTimeResume = page.mesCountTime!.GetComponent<MessageTimeCount>();
+        var resume = Ui.Button(box, "ButtonResume", SpriteFactory.Circle(120), green, "", font, 20, ink);
+        resume.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(120, 120));
+        Ui.Image(resume.transform, "Play", SpriteFactory.Icon(IconShape.Play, 64), ink).rect.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(64, 64));
+        resume.onClick.Add(pause, nameof(MessagePauseGame.ButtonCloseClick));
+        var home = Ui.Button(box, "ButtonHome", SpriteFactory.RoundedRect(20), violet, "", font, 26, ink);
+        home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(220, 64));
+        home.onClick.Add(pause, nameof(MessagePauseGame.ButtonHomeClick));
+        pause.textGoHome = home.transform.Find("Text")!.sceneObject.GetComponent<Text>();
+        return pause;
+    }
+
+    // "Start in" and a big digit counting down; the digit is a template copied at each resume.
+    static SceneObject Countdown(Transform parent, Font font)
+    {
+        var holder = Ui.Element(parent, "MessageTimeCount");
+        holder.Fill();
+        var count = holder.sceneObject.AddComponent<MessageTimeCount>();
+        count.textStartIn = Ui.Label(holder.transform, "TextStartIn", "", font, 34, ink);
+        count.textStartIn.rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(400, 50));
+        var digit = Ui.Label(holder.transform, "Digit", "3", font, 120, gold);
+        digit.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 160));
+        var counter = digit.sceneObject.AddComponent<UpdateCountTime>();
+        counter.myText = digit;
+        digit.sceneObject.SetActive(false);
+        count.effectTimeShow = digit.sceneObject;
+        count.pointShow = new Vector3(0, -35, 0);
+        holder.sceneObject.SetActive(false);
+        return holder.sceneObject;
     }
 
     static SceneObject Revive(Transform parent, Font font)
