@@ -16,8 +16,8 @@ public class MenuPilot : Component
     /// <summary>Seconds the menu shows before the tap.</summary>
     public float waitOnMenu = 1;
 
-    /// <summary>Seconds a dialog shows before the pilot answers it.</summary>
-    public float waitOnDialog = 0.8f;
+    /// <summary>Seconds a dialog shows before the pilot answers it, and the results page before it goes home.</summary>
+    public float waitOnDialog = 0.8f, waitOnResults = 2;
 
     float menuSince = -1, dialogSince = -1;
 
@@ -42,22 +42,25 @@ public class MenuPilot : Component
     {
         var offer = Modules.mesSaveMeBox?.GetComponent<MessageSaveMe>();
         var bonus = Modules.bonusFirstBox;
+        var results = Modules.containAchievement;
         bool reviveOpen = offer != null && offer.mesShow;
         bool bonusOpen = bonus != null && bonus.activeSelf;
-        if (!reviveOpen && !bonusOpen)
+        bool resultsOpen = results != null && results.activeSelf;
+        if (!reviveOpen && !bonusOpen && !resultsOpen)
         {
             dialogSince = -1;
             return false;
         }
         if (dialogSince < 0) dialogSince = Time.unscaledTime;
-        if (Time.unscaledTime - dialogSince < waitOnDialog) return true;
+        if (Time.unscaledTime - dialogSince < (resultsOpen ? waitOnResults : waitOnDialog)) return true;
         dialogSince = -1;
         if (reviveOpen)
         {
             if (Modules.totalKey >= Modules.RevivePrice()) offer!.ButtonSaveMeClick();
             else offer!.PanelOutsideClick();
         }
-        else bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        else if (bonusOpen) bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        else Modules.GetChildObject(results, "MainCamera")?.GetComponent<PageAchievement>()?.ButtonGoHomeClick();
         return true;
     }
 }

@@ -74,7 +74,7 @@ public static partial class Modules
     /// <summary>
     /// The end of a run: the advert cadence, the track position, the coins, and the page that
     /// follows: the high-score page for a new best, else the mystery boxes when there are any,
-    /// else the results.
+    /// else the results. A scene without the page it asks for shows the results instead.
     /// </summary>
     public static void HandleGameOver()
     {
@@ -87,23 +87,24 @@ public static partial class Modules
         {
             totalScore = scorePlayer;
             SaveScore();
-            ShowPage(containHighScore);
+            if (ShowPage(containHighScore)) return;
         }
         else if (totalMysteryBox >= 1)
         {
             nextPageOpenBox = "ShowAchievement";
-            ShowPage(containOpenBox);
+            if (ShowPage(containOpenBox)) return;
         }
-        else ShowPage(containAchievement);
+        ShowPage(containAchievement);
     }
 
     // A page is the component on the "MainCamera" child of its root; it is told to start by name.
-    static void ShowPage(SceneObject? root)
+    static bool ShowPage(SceneObject? root)
     {
-        if (root == null) return;
+        if (root == null) return false;
         root.SetActive(true);
         containMainGame?.SetActive(false);
         GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
+        return true;
     }
 
     /// <summary>Counts run ends and shows an interstitial when the cadence says so.</summary>

@@ -27,10 +27,6 @@ public partial class PageMainGame : Component
 
     public SceneObject? createEnemyLeft, carPolice;
 
-    /// <summary>Seconds a run's end waits before the menu comes back when no page follows it.</summary>
-    public float timeBackToMenu = 2.5f;
-
-    float overSince = -1;
 
     public override void Start() => ResetGame();
 
@@ -39,7 +35,6 @@ public partial class PageMainGame : Component
     {
         CancelInvoke();
         mesAniStart = false;
-        overSince = -1;
         Time.timeScale = 1;
         Modules.parSpeedFly?.Stop();
         if (textKeys != null) textKeys.text = Modules.totalKey.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -159,22 +154,7 @@ public partial class PageMainGame : Component
     {
         CheckBackKey();
         RunStartSequence();
-        BackToMenuAfterRun();
     }
 
     static bool Shown(SceneObject? o) => o != null && o.activeSelf;
-
-    // Until the results pages come, a finished run with no page to show goes back to the menu.
-    void BackToMenuAfterRun()
-    {
-        bool pageShown = Shown(Modules.containHeroConstruct) || Shown(Modules.containAchievement) || Shown(Modules.containShopItem)
-            || Shown(Modules.containHighScore) || Shown(Modules.containOpenBox) || Shown(Modules.bonusFirstBox);
-        if (!Modules.showScorePlay || pageShown)
-        {
-            overSince = -1;
-            return;
-        }
-        if (overSince < 0) overSince = Time.unscaledTime;
-        if (Time.unscaledTime - overSince >= timeBackToMenu) ResetGame();
-    }
 }

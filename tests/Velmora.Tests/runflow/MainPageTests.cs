@@ -46,7 +46,15 @@ public sealed class MainPageTests : IDisposable
         HeadlessHost.Step(30);
         feed.Tap(new Vector2(240, 544));
         StepUntil(() => Modules.showScorePlay, 2);
-        StepUntil(() => Modules.statusGame == StatusGame.menu, 5);
+        // The results page shows the run; its home button goes back to the menu.
+        var results = Modules.containAchievement!;
+        Assert.True(results.activeSelf);
+        Assert.Equal(Mathx.RoundToInt(Modules.scorePlayer).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            results.GetComponentInChildren<PageAchievement>()!.textHighScore!.text);
+        HeadlessHost.Step(30);
+        feed.Tap(new Vector2(240, 732));
+        StepUntil(() => Modules.statusGame == StatusGame.menu, 2);
+        Assert.False(results.activeSelf);
         Assert.True(page.containUIMenu.activeSelf);
         Assert.Equal(0, Modules.coinPlayer);
 

@@ -18,6 +18,8 @@ public static class MainPageLayout
     public static void Build(PageMainGame page)
     {
         var canvas = Ui.Canvas("PageCanvas", 5);
+        var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
+        ResultsLayout.Build(canvas.transform, font, page);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;
@@ -28,7 +30,6 @@ public static class MainPageLayout
         touch.onHeld.AddListener(() => page.InputButtonStay(touch.position));
         touch.onUp.AddListener(() => page.InputButtonUp(touch.position));
 
-        var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
         var menu = Ui.Element(root.transform, "ContainUIMenu");
         menu.Fill();
         page.containUIMenu = menu.sceneObject;
