@@ -26,8 +26,8 @@ public static class ResultsLayout
         page.textScore = Ui.Label(box.transform, "TextScore", "", font, 30, ink);
         page.textScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(360, 44));
         page.textHighScore = Ui.Label(box.transform, "TextHighScore", "0", font, 64, gold);
-        page.textHighScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -112), new Vector2(360, 80));
-        Ui.Image(box.transform, "CoinIcon", SpriteFactory.Circle(40), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(-70, -196), new Vector2(38, 38));
+        page.textHighScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(360, 80));
+        Ui.Image(box.transform, "CoinIcon", SpriteFactory.Circle(40), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(-96, -196), new Vector2(38, 38));
         page.textHighCoin = Ui.Label(box.transform, "TextHighCoin", "0", font, 40, ink, TextAnchor.MiddleLeft);
         page.textHighCoin.rect.Place(new Vector2(0.5f, 1), new Vector2(40, -196), new Vector2(180, 50));
 

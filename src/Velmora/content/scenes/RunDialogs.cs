@@ -7,7 +7,7 @@ namespace Velmora;
 /// <summary>The run's dialogs at 480x800: the revive offer and the first game's bonus box.</summary>
 public static class RunDialogs
 {
-    static readonly Color dim = Color.FromHex("#0a0d1ccc"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
+    static readonly Color dim = Color.FromHex("#0a0d1c8c"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
         gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff"), green = Color.FromHex("#3cc46a"), violet = Color.FromHex("#8a5cf0");
 
     public static void Build(Transform parent, Font font, PageMainGame page)
@@ -86,16 +86,16 @@ public static class RunDialogs
 
     static SceneObject BonusFirst(Transform parent, Font font)
     {
-        var (dialog, box) = Dialog(parent, "BonusFirstBox", new Vector2(420, 400));
+        var (dialog, box) = Dialog(parent, "BonusFirstBox", new Vector2(420, 460));
         var bonus = dialog.AddComponent<MessageBonusFirst>();
         int language = Modules.indexLanguage;
         var title = Ui.Label(box, "TextTitle", AllLanguages.playBonusTitle[language], font, 36, gold);
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(380, 56));
-        Ui.Image(box, "Chest", SpriteFactory.Icon(IconShape.Star, 110), gold).rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(110, 110));
-        var content = Ui.Label(box, "TextContent", AllLanguages.playBonusContent[language], font, 24, ink);
-        content.rect.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(380, 70));
+        Ui.Image(box, "Chest", SpriteFactory.Icon(IconShape.Star, 90), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(90, 90));
+        var content = Ui.Label(box, "TextContent", AllLanguages.playBonusContent[language], font, 22, ink);
+        content.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(380, 120));
         var close = Ui.Button(box, "ButtonClose", SpriteFactory.RoundedRect(20), green, AllLanguages.playBonusButton[language], font, 28, ink);
-        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(220, 68));
+        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(220, 68));
         close.onClick.Add(bonus, nameof(MessageBonusFirst.ButtonCloseBox));
         return dialog;
     }
