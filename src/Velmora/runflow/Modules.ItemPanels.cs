@@ -11,11 +11,13 @@ public static partial class Modules
     const int timedPowerUps = 6;
 
     /// <summary>A holder for the timer panels with a hidden panel for every timed power-up, so showing one builds nothing mid-run.</summary>
-    public static SceneObject CreateItemPanels(string name)
+    public static SceneObject CreateItemPanels(string name) =>
+        CreateItemPanels(new SceneObject(name), parent => new SceneObject("Panel", parent).AddComponent<PanelShowUseItem>());
+
+    /// <summary>The same under <paramref name="holder"/>, each panel made by <paramref name="makePanel"/> (its look).</summary>
+    public static SceneObject CreateItemPanels(SceneObject holder, Func<Transform, PanelShowUseItem> makePanel)
     {
-        var holder = new SceneObject(name);
-        for (int i = 0; i < timedPowerUps; i++)
-            new SceneObject("Panel", holder.transform).AddComponent<PanelShowUseItem>().sceneObject.SetActive(false);
+        for (int i = 0; i < timedPowerUps; i++) makePanel(holder.transform).sceneObject.SetActive(false);
         return holder;
     }
 
@@ -41,7 +43,38 @@ public static partial class Modules
             }
         }
         var panel = closed ?? new SceneObject("Panel", t).AddComponent<PanelShowUseItem>();
+        panel.numberSlot = FreeSlot(t);
         panel.Open(codeItem, GetTimeItemUse(codeItem));
+    }
+
+    // Even slots make the left column, odd ones the right; with boosters in stock their buttons keep
+    // the left column, so panels take odd slots only.
+    static int FreeSlot(Transform panels)
+    {
+        bool boosters = totalHeadStart != 0 || totalScoreBooster != 0;
+        int first = boosters ? 1 : 0, highest = -1;
+        for (int i = 0; i < panels.childCount; i++)
+        {
+            var p = panels.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
+            if (p != null && p.sceneObject.activeSelf) highest = Math.Max(highest, p.numberSlot);
+        }
+        if (highest < 0) return first;
+        for (int s = 0; s <= highest + 2; s++)
+        {
+            if (boosters && s % 2 == 0) continue;
+            if (!SlotTaken(panels, s)) return s;
+        }
+        return first;
+    }
+
+    static bool SlotTaken(Transform panels, int slot)
+    {
+        for (int i = 0; i < panels.childCount; i++)
+        {
+            var p = panels.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
+            if (p != null && p.sceneObject.activeSelf && p.numberSlot == slot) return true;
+        }
+        return false;
     }
 
     /// <summary>Closes every timer panel without ending its power-up (a new run has none).</summary>

@@ -12,6 +12,11 @@ namespace Velmora;
 public class PanelShowUseItem : Component
 {
     public TypeItems codeItemNow;
+    /// <summary>Even slots form the left column, odd ones the right; the row is slot ÷ 2.</summary>
+    public int numberSlot;
+    /// <summary>The look, when the panel has one: the emptying bar, the power-up's name, the boards left.</summary>
+    public Image? imgProgressBar;
+    public Text? textName, textNumber;
     public Vector2 timeUseItem;
     public int totalTime;
     public int runTimeCool;
@@ -27,8 +32,42 @@ public class PanelShowUseItem : Component
         codeItemNow = codeItem;
         handleContent = true;
         closed = false;
+        if (textName != null) textName.text = PowerUpName(codeItem);
+        if (textNumber != null) textNumber.text = codeItem == TypeItems.hoverboard ? Label(counts, Modules.totalSkis - 1, "") : "";
+        if (imgProgressBar != null) imgProgressBar.fillAmount = 1;
+        PlaceInSlot();
         sceneObject.SetActive(true);
         ResetTime(newTime);
+    }
+
+    static string PowerUpName(TypeItems item)
+    {
+        int language = Modules.indexLanguage;
+        return item switch
+        {
+            TypeItems.hoverboard => AllLanguages.shopHoverboard[language],
+            TypeItems.sneaker => AllLanguages.shopSneaker[language],
+            TypeItems.magnet => AllLanguages.shopCoinMagnet[language],
+            TypeItems.jetpack => AllLanguages.shopJetpack[language],
+            TypeItems.hoverbike => AllLanguages.shopHoverbike[language],
+            _ => Label(times, Modules.xPointPlayer, "x"),
+        };
+    }
+
+    // Small numbers are made once, so a pickup builds no text.
+    static readonly string[] counts = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    static readonly string[] times = counts.Select(c => "x" + c).ToArray();
+
+    static string Label(string[] made, int value, string prefix) =>
+        value >= 0 && value < made.Length ? made[value] : prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Panels hang from the top corners, below the counters, in rows of 60 units in their column.
+    void PlaceInSlot()
+    {
+        var rect = GetComponent<UIRect>();
+        if (rect == null) return;
+        bool left = numberSlot % 2 == 0;
+        rect.Place(new Vector2(left ? 0 : 1, 1), new Vector2(left ? 14 : -14, -176 - numberSlot / 2 * 60), rect.sizeDelta);
     }
 
     /// <summary>A new duration drawn from <paramref name="newTime"/>, in whole seconds, counted from now.</summary>
@@ -60,6 +99,7 @@ public class PanelShowUseItem : Component
         }
         if (codeItemNow is TypeItems.jetpack or TypeItems.hoverbike) runTimeCool++;
         else if (Modules.statusGame == StatusGame.play && !(Modules.useRocket || Modules.useJumper || Modules.useCable)) runTimeCool++;
+        if (imgProgressBar != null) imgProgressBar.fillAmount = Mathx.Clamp01((totalTime - runTimeCool) / (float)Math.Max(1, totalTime));
     }
 
     /// <summary>Ends the timed power-up it shows (flights end on the runner's own fall) and goes.</summary>
@@ -76,6 +116,21 @@ public class PanelShowUseItem : Component
             case TypeItems.hoverboard: hero?.RemoveSkisItem(true); break;
         }
         sceneObject.SetActive(false);
+        DropColumn();
+    }
+
+    // The panels below in the same column move up into the freed row.
+    void DropColumn()
+    {
+        var parent = transform.parent;
+        if (parent == null) return;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var other = parent.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
+            if (other == null || !other.sceneObject.activeSelf || other.numberSlot % 2 != numberSlot % 2 || other.numberSlot <= numberSlot) continue;
+            other.numberSlot -= 2;
+            other.PlaceInSlot();
+        }
     }
 
     void Close()

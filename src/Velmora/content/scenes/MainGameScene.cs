@@ -27,7 +27,6 @@ public static class MainGameScene
 
         var cast = RunnerContent.Build();
         RunnerBuilder.Prepare(cast);
-        Modules.containMesItems = Modules.CreateItemPanels("PowerUpTimers");
 
         var cameraObject = Camera.main.sceneObject;
         var page = cameraObject.AddComponent<PageMainGame>();

@@ -57,6 +57,9 @@ public static class MainPageLayout
         multiplier.rect.Place(new Vector2(1, 1), new Vector2(-14, -124), new Vector2(90, 40));
         Modules.textXPointPlay = multiplier;
         GuidePanel(play.transform, font);
+        var timers = Ui.Element(play.transform, "ContainMesItems");
+        timers.Fill();
+        Modules.containMesItems = Modules.CreateItemPanels(timers.sceneObject, parent => TimerPanel(parent, font));
 
         var pauseButton = Ui.Button(play.transform, "ButtonPause", SpriteFactory.Circle(64), plate, "", font, 20, ink);
         pauseButton.GetComponent<UIRect>()!.Place(new Vector2(0, 1), new Vector2(46, -46), new Vector2(64, 64));
@@ -69,6 +72,26 @@ public static class MainPageLayout
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
         play.sceneObject.SetActive(false);
+    }
+
+    // A power-up's timer: its name over a bar that empties as its time runs out, and the boards left for the hoverboard.
+    static PanelShowUseItem TimerPanel(Transform parent, Font font)
+    {
+        var back = Ui.Image(parent, "PanelShowEatItems", SpriteFactory.RoundedRect(12), plate, ImageType.Sliced);
+        back.rect.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(190, 50));
+        var panel = back.sceneObject.AddComponent<PanelShowUseItem>();
+        panel.textName = Ui.Label(back.transform, "Icon", "", font, 17, ink);
+        panel.textName.rect.Place(new Vector2(0.5f, 1), new Vector2(-12, -6), new Vector2(160, 24));
+        var track = Ui.Image(back.transform, "Track", SpriteFactory.RoundedRect(5), Color.FromHex("#ffffff26"), ImageType.Sliced);
+        track.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 9));
+        var bar = Ui.Image(back.transform, "RunTime", SpriteFactory.RoundedRect(5), gold, ImageType.Filled);
+        bar.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 9));
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillOrigin = FillOrigin.Left;
+        panel.imgProgressBar = bar;
+        panel.textNumber = Ui.Label(back.transform, "Number", "", font, 20, key);
+        panel.textNumber.rect.Place(new Vector2(1, 1), new Vector2(-8, -5), new Vector2(30, 26));
+        return panel;
     }
 
     // The first run's hints: a line of text and an arrow that the tutorial turns towards each swipe
