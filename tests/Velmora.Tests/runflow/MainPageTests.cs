@@ -97,6 +97,38 @@ public sealed class MainPageTests : IDisposable
     }
 
     [Fact]
+    public void A_window_losing_the_focus_mid_run_pauses_it()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "2", "--data-dir", folder.path, "--frames", "1200" }));
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        var page = SceneObject.FindFirst<PageMainGame>()!;
+
+        Screen.focused = false;
+        HeadlessHost.Step(2);
+
+        Assert.Equal(0, Time.timeScale);
+        Assert.True(page.mesPauseGame!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_key_revive_closes_the_offer_with_its_animation_and_the_run_goes_on()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "2", "--data-dir", folder.path, "--frames", "1200" }));
+        var box = Modules.mesSaveMeBox!;
+        var offer = box.GetComponent<MessageSaveMe>()!;
+        Modules.totalKey = 1;
+        Modules.statusGame = StatusGame.over;
+        box.SetActive(true);
+        offer.StartShowMessage();
+        HeadlessHost.Step(5);
+
+        offer.ButtonSaveMeClick();
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        StepUntil(() => !box.activeSelf, 1);
+        Assert.True(SceneObject.FindFirst<PageMainGame>()!.CheckNoMessageShow());
+    }
+
+    [Fact]
     public void The_autopilot_plays_run_after_run_from_the_menu_and_the_next_start_reads_back_what_they_earned()
     {
         var before = Console.Out;

@@ -95,7 +95,7 @@ public static class MainGameScene
         return terrain;
     }
 
-    static readonly Color hudInk = Color.FromHex("#fff8e6"), hudBack = Color.FromHex("#1a1f3a99");
+    static readonly Color hudInk = HudPalette.ink, hudBack = HudPalette.plate;
 
     /// <summary>The running score at the top right, on a soft dark plate so it reads over any sky.</summary>
     static NumberText ScoreLabel()

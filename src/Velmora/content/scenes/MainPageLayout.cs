@@ -12,8 +12,7 @@ namespace Velmora;
 /// </summary>
 public static class MainPageLayout
 {
-    static readonly Color ink = Color.FromHex("#fff8e6"), plate = Color.FromHex("#1a1f3a99"),
-        gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff");
+    static readonly Color ink = HudPalette.ink, plate = HudPalette.plate, gold = HudPalette.gold, key = HudPalette.key;
 
     public static void Build(PageMainGame page)
     {

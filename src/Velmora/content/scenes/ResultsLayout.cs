@@ -7,8 +7,8 @@ namespace Velmora;
 /// <summary>The results page at 480x800: a card with the run's score and coins over the dimmed track, and the buttons on.</summary>
 public static class ResultsLayout
 {
-    static readonly Color dim = Color.FromHex("#0a0d1c99"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
-        gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff"), green = Color.FromHex("#3cc46a"), violet = Color.FromHex("#8a5cf0");
+    static readonly Color dim = HudPalette.dimPage, card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold,
+        key = HudPalette.key, green = HudPalette.green, violet = HudPalette.violet;
 
     public static void Build(Transform canvas, Font font, PageMainGame main)
     {

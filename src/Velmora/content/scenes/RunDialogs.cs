@@ -7,8 +7,8 @@ namespace Velmora;
 /// <summary>The run's dialogs at 480x800: the revive offer and the first game's bonus box.</summary>
 public static class RunDialogs
 {
-    static readonly Color dim = Color.FromHex("#0a0d1c8c"), card = Color.FromHex("#243063"), ink = Color.FromHex("#fff8e6"),
-        gold = Color.FromHex("#ffd24a"), key = Color.FromHex("#7fd8ff"), green = Color.FromHex("#3cc46a"), violet = Color.FromHex("#8a5cf0");
+    static readonly Color dim = HudPalette.dimDialog, card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold,
+        key = HudPalette.key, green = HudPalette.green, violet = HudPalette.violet;
 
     public static void Build(Transform parent, Font font, PageMainGame page)
     {

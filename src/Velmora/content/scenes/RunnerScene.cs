@@ -92,7 +92,7 @@ public static class RunnerScene
             Modules.ResetGame();
             terrain!.ResetTerrain();
             var runner = hero!.transform;
-            foreach (var worn in wornModels) Modules.RemoveModelUseItem(runner, worn);
+            hero.ResetItemUse();
             runner.position = new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0);
             Modules.statusGame = StatusGame.play;
             hero.ReStart();
@@ -109,7 +109,5 @@ public static class RunnerScene
             granted = true;
             hero!.RunFunctionItem(item, hero.transform.position.X, false);
         }
-
-        static readonly string[] wornModels = { "Skis", "ShoeLeft", "ShoeRight", "Magnet", "Rocket", "Parasol", "Cable" };
     }
 }
