@@ -108,6 +108,9 @@ public sealed class MainPageTests : IDisposable
 
         Assert.Equal(0, Time.timeScale);
         Assert.True(page.mesPauseGame!.sceneObject.activeSelf);
+        // Its opening plays although the run's time stands still.
+        HeadlessHost.Step(30);
+        Assert.Equal(1, page.mesPauseGame.GetComponent<CanvasGroup>()!.alpha);
     }
 
     [Fact]

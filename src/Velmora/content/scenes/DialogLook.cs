@@ -12,8 +12,8 @@ public static class DialogLook
 {
     const float openSeconds = 0.22f, closeSeconds = 0.16f;
 
-    /// <summary>The child of a dialog that grows and shrinks.</summary>
-    public const string box = "Box";
+    /// <summary>The child of a dialog that grows and shrinks, and the one that dims the track behind it.</summary>
+    public const string box = "Box", dim = "Dim";
 
     static AnimatorController? controller;
 
@@ -22,7 +22,10 @@ public static class DialogLook
     {
         dialog.AddComponent<CanvasGroup>();
         dialog.AddComponent<DialogCloser>();
-        dialog.AddComponent<Animator>().controller = controller ??= Controller();
+        var animator = dialog.AddComponent<Animator>();
+        animator.controller = controller ??= Controller();
+        // Dialogs open and close while a pause has stopped the run's time.
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
     }
 
     static AnimatorController Controller()

@@ -25,11 +25,11 @@ public static class RunDialogs
         pause.page = page;
         pause.countTimeResume = page.mesCountTime!.GetComponent<MessageTimeCount>();
         var resume = Ui.Button(box, "ButtonResume", SpriteFactory.Circle(120), green, "", font, 20, ink);
-        resume.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(120, 120));
+        resume.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(120, 120));
         Ui.Image(resume.transform, "Play", SpriteFactory.Icon(IconShape.Play, 64), ink).rect.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(64, 64));
         resume.onClick.Add(pause, nameof(MessagePauseGame.ButtonCloseClick));
         var home = Ui.Button(box, "ButtonHome", SpriteFactory.RoundedRect(20), violet, "", font, 26, ink);
-        home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(220, 64));
+        home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(220, 64));
         home.onClick.Add(pause, nameof(MessagePauseGame.ButtonHomeClick));
         pause.textGoHome = home.transform.Find("Text")!.sceneObject.GetComponent<Text>();
         return pause;
@@ -59,7 +59,7 @@ public static class RunDialogs
         var (dialog, box) = Dialog(parent, "MessageSaveMe", new Vector2(400, 420));
         var offer = dialog.AddComponent<MessageSaveMe>();
         // A tap on the dimmed track around the card declines.
-        dialog.AddComponent<Button>().onClick.Add(offer, nameof(MessageSaveMe.PanelOutsideClick));
+        dialog.transform.Find(DialogLook.dim)!.sceneObject.AddComponent<Button>().onClick.Add(offer, nameof(MessageSaveMe.PanelOutsideClick));
 
         offer.textSaveMe = Ui.Label(box, "TextSaveMe", "", font, 36, ink);
         offer.textSaveMe.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(360, 56));
@@ -91,24 +91,26 @@ public static class RunDialogs
         int language = Modules.indexLanguage;
         var title = Ui.Label(box, "TextTitle", AllLanguages.playBonusTitle[language], font, 36, gold);
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(380, 56));
-        Ui.Image(box, "Chest", SpriteFactory.Icon(IconShape.Star, 90), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(90, 90));
+        Ui.Image(box, "Chest", SpriteFactory.Icon(IconShape.Star, 90), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(90, 90));
         var content = Ui.Label(box, "TextContent", AllLanguages.playBonusContent[language], font, 22, ink);
-        content.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(380, 120));
+        content.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(380, 110));
         var close = Ui.Button(box, "ButtonClose", SpriteFactory.RoundedRect(20), green, AllLanguages.playBonusButton[language], font, 28, ink);
-        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(220, 68));
+        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 68));
         close.onClick.Add(bonus, nameof(MessageBonusFirst.ButtonCloseBox));
         return dialog;
     }
 
     // A full-screen dim with a rounded card in the middle, hidden, with the dialog animations.
+    // The root carries no picture of its own, so the fade takes its whole group, dim included.
     static (SceneObject dialog, Transform box) Dialog(Transform parent, string name, Vector2 size)
     {
-        var back = Ui.Image(parent, name, null!, dim);
-        back.rect.Fill();
-        var box = Ui.Image(back.transform, DialogLook.box, SpriteFactory.RoundedRect(24), card, ImageType.Sliced);
+        var root = Ui.Element(parent, name);
+        root.Fill();
+        Ui.Image(root.transform, DialogLook.dim, null!, dim).rect.Fill();
+        var box = Ui.Image(root.transform, DialogLook.box, SpriteFactory.RoundedRect(24), card, ImageType.Sliced);
         box.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        DialogLook.Animate(back.sceneObject);
-        back.sceneObject.SetActive(false);
-        return (back.sceneObject, box.transform);
+        DialogLook.Animate(root.sceneObject);
+        root.sceneObject.SetActive(false);
+        return (root.sceneObject, box.transform);
     }
 }
