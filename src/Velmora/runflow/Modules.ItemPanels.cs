@@ -4,7 +4,7 @@ using Velmora.Platform;
 
 namespace Velmora;
 
-// The power-up timer panels and the "+N" pop-up, as far as a run needs them before the HUD has its look.
+// The power-up timer panels and the "+N" pop-up.
 public static partial class Modules
 {
     // One panel at most shows for each of them at a time.
@@ -44,7 +44,7 @@ public static partial class Modules
         }
         var panel = closed ?? new SceneObject("Panel", t).AddComponent<PanelShowUseItem>();
         panel.numberSlot = FreeSlot(t);
-        panel.Open(codeItem, GetTimeItemUse(codeItem));
+        panel.Open(codeItem, GetTimeItemUse(codeItem), icon);
     }
 
     // Even slots make the left column, odd ones the right; with boosters in stock their buttons keep

@@ -7,15 +7,15 @@ namespace Velmora;
 /// <summary>
 /// A power-up's timer on the HUD: it counts its drawn duration in physics steps and ends the
 /// power-up when it runs out. Flights pause the other timers. A closed panel is hidden and kept
-/// for the next power-up. (Its look comes with the HUD.)
+/// for the next power-up.
 /// </summary>
 public class PanelShowUseItem : Component
 {
     public TypeItems codeItemNow;
     /// <summary>Even slots form the left column, odd ones the right; the row is slot ÷ 2.</summary>
     public int numberSlot;
-    /// <summary>The look, when the panel has one: the emptying bar, the power-up's name, the boards left.</summary>
-    public Image? imgProgressBar;
+    /// <summary>The look, when the panel has one: the emptying bar, the icon, the power-up's name, the boards left.</summary>
+    public Image? imgProgressBar, imgIcon;
     public Text? textName, textNumber;
     public Vector2 timeUseItem;
     public int totalTime;
@@ -23,19 +23,32 @@ public class PanelShowUseItem : Component
     /// <summary>When the panel closes, also end the power-up on the runner.</summary>
     public bool handleContent = true;
 
-    // Several physics steps can run before the end of the frame takes the panel away.
-    bool closed;
+    /// <summary>Seconds the closing animation runs before the power-up ends.</summary>
+    public const float closeSeconds = 0.3f;
 
-    /// <summary>Shows the panel for <paramref name="codeItem"/> with a duration drawn from <paramref name="newTime"/>.</summary>
-    public void Open(TypeItems codeItem, Vector2 newTime)
+    // Where the panel hangs: the top corners, below the counters, rows of 60 units.
+    const float columnInset = 14, firstRowY = -176, rowHeight = 60, dropFrom = 90;
+
+    // Seconds into the closing animation; below zero while the panel is open.
+    float closing = -1;
+
+    /// <summary>Its time is up and it is on its way out.</summary>
+    public bool isClosing => closing >= 0;
+
+    /// <summary>Shows the panel for <paramref name="codeItem"/> with a duration drawn from <paramref name="newTime"/>; it drops into its row.</summary>
+    public void Open(TypeItems codeItem, Vector2 newTime, Sprite? icon)
     {
         codeItemNow = codeItem;
         handleContent = true;
-        closed = false;
         if (textName != null) textName.text = PowerUpName(codeItem);
         if (textNumber != null) textNumber.text = codeItem == TypeItems.hoverboard ? Label(counts, Modules.totalSkis - 1, "") : "";
+        if (imgIcon != null)
+        {
+            imgIcon.sprite = icon;
+            imgIcon.enabled = icon != null;
+        }
         if (imgProgressBar != null) imgProgressBar.fillAmount = 1;
-        PlaceInSlot();
+        PlaceInSlot(entering: true);
         sceneObject.SetActive(true);
         ResetTime(newTime);
     }
@@ -61,19 +74,32 @@ public class PanelShowUseItem : Component
     static string Label(string[] made, int value, string prefix) =>
         value >= 0 && value < made.Length ? made[value] : prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // Panels hang from the top corners, below the counters, in rows of 60 units in their column.
-    void PlaceInSlot()
+    // A new panel drops into its row from above; one whose row was freed slides up into it.
+    void PlaceInSlot(bool entering)
     {
         var rect = GetComponent<UIRect>();
         if (rect == null) return;
         bool left = numberSlot % 2 == 0;
-        rect.Place(new Vector2(left ? 0 : 1, 1), new Vector2(left ? 14 : -14, -176 - numberSlot / 2 * 60), rect.sizeDelta);
+        var slot = new Vector2(left ? columnInset : -columnInset, firstRowY - numberSlot / 2 * rowHeight);
+        var drop = GetComponent<DropIntoRow>();
+        if (!entering && drop != null)
+        {
+            drop.DropTo(slot);
+            return;
+        }
+        rect.Place(new Vector2(left ? 0 : 1, 1), slot, rect.sizeDelta);
+        drop?.EnterAt(slot, new Vector2(0, dropFrom));
     }
 
     /// <summary>A new duration drawn from <paramref name="newTime"/>, in whole seconds, counted from now.</summary>
     public void ResetTime(Vector2 newTime)
     {
         timeUseItem = newTime;
+        // A pickup while the panel closes keeps it.
+        closing = -1;
+        transform.localScale = Vector3.One;
+        var group = GetComponent<CanvasGroup>();
+        if (group != null) group.alpha = 1;
         totalTime = Modules.SecondsToTimePerFrame(Mathx.RoundToInt(Rng.Range(newTime.X, newTime.Y)));
         runTimeCool = 0;
     }
@@ -92,9 +118,11 @@ public class PanelShowUseItem : Component
             Close();
             return;
         }
+        if (closing >= 0) return;
         if (runTimeCool >= totalTime)
         {
-            DestroyPanel();
+            if (imgProgressBar != null) imgProgressBar.fillAmount = 0;
+            SetClosePanel();
             return;
         }
         if (codeItemNow is TypeItems.jetpack or TypeItems.hoverbike) runTimeCool++;
@@ -102,11 +130,28 @@ public class PanelShowUseItem : Component
         if (imgProgressBar != null) imgProgressBar.fillAmount = Mathx.Clamp01((totalTime - runTimeCool) / (float)Math.Max(1, totalTime));
     }
 
+    /// <summary>The panel shrinks and fades; the power-up ends when it is gone.</summary>
+    public void SetClosePanel()
+    {
+        if (closing < 0) closing = 0;
+    }
+
+    public override void Update()
+    {
+        if (closing < 0) return;
+        closing += Time.deltaTime;
+        float k = Mathx.Clamp01(closing / closeSeconds);
+        float scale = 1 - 0.35f * k;
+        transform.localScale = new Vector3(scale, scale, 1);
+        var group = GetComponent<CanvasGroup>();
+        if (group != null) group.alpha = 1 - k;
+        if (k >= 1) DestroyPanel();
+    }
+
     /// <summary>Ends the timed power-up it shows (flights end on the runner's own fall) and goes.</summary>
     public void DestroyPanel()
     {
-        if (closed) return;
-        closed = true;
+        if (!sceneObject.activeSelf) return;
         var hero = handleContent ? Modules.mainCharacter?.GetComponent<HeroController>() : null;
         switch (codeItemNow)
         {
@@ -115,7 +160,7 @@ public class PanelShowUseItem : Component
             case TypeItems.xpoint: hero?.RemoveXPointItem(); break;
             case TypeItems.hoverboard: hero?.RemoveSkisItem(true); break;
         }
-        sceneObject.SetActive(false);
+        Close();
         DropColumn();
     }
 
@@ -129,13 +174,13 @@ public class PanelShowUseItem : Component
             var other = parent.GetChild(i).sceneObject.GetComponent<PanelShowUseItem>();
             if (other == null || !other.sceneObject.activeSelf || other.numberSlot % 2 != numberSlot % 2 || other.numberSlot <= numberSlot) continue;
             other.numberSlot -= 2;
-            other.PlaceInSlot();
+            other.PlaceInSlot(entering: false);
         }
     }
 
     void Close()
     {
-        closed = true;
+        closing = -1;
         sceneObject.SetActive(false);
     }
 }

@@ -4,7 +4,7 @@ using Velmora.Platform;
 namespace Velmora;
 
 /// <summary>
-/// The resource holder: when it starts it hands the record its sound players, sounds and icons, gives
+/// The resource holder: when it starts it hands the record its sound players, sounds and icons (power-ups, boosters, avatar), gives
 /// the language tables their flags and fonts, shows the wait line on its label and asks for the frame
 /// pacing the game runs at.
 /// </summary>
@@ -14,6 +14,8 @@ public class ListResourcesGame : Component
     public GameSounds sounds;
     public List<Sprite> listIconLang = new();
     public Sprite iconAvatarNull;
+    public List<Sprite> listIconItem = new();
+    public Sprite iconHeadStart, iconScoreBooster;
     public Text textLabel;
     public int targetFrameRate = 60;
     public bool vSync;
@@ -23,6 +25,9 @@ public class ListResourcesGame : Component
         Modules.audioSource = audioSource;
         if (sounds != null) GiveSounds(sounds);
         Modules.iconAvatarNull = iconAvatarNull;
+        Modules.listIconItem = listIconItem;
+        Modules.iconHeadStart = iconHeadStart;
+        Modules.iconScoreBooster = iconScoreBooster;
 
         AllLanguages.listIconLang.Clear();
         AllLanguages.listIconLang.AddRange(listIconLang);

@@ -17,6 +17,9 @@ public static class ResourceHolder
         resources.sounds = GameSounds.shared;
         resources.listIconLang = FlagIcons.Paint(AllLanguages.listLangShort);
         resources.iconAvatarNull = AvatarIcon.Paint();
+        resources.listIconItem = ItemIcons.PaintTimers();
+        resources.iconHeadStart = ItemIcons.PaintHeadStart();
+        resources.iconScoreBooster = ItemIcons.PaintScoreBooster();
         resources.targetFrameRate = GameSettings.current.frameRate;
         resources.vSync = GameSettings.current.vsync;
         return resources;

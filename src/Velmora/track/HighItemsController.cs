@@ -37,8 +37,9 @@ public class HighItemsController : Component
         Modules.poolOthers?.GetComponent<HighItemsController>()
         ?? Modules.listResources?.GetComponent<HighItemsController>();
 
-    // The high lane's coins and pickups ride on the segments: room for all of them on every pooled
-    // segment now, so a flight does not grow a segment's list of children.
+    // The high lane's coins and pickups ride on the segments, and coin sparkles on the pickups until
+    // another pickup takes them: room for all of them on every pooled segment now, so a run does not
+    // grow a list of children.
     public override void Start()
     {
         var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
@@ -46,7 +47,13 @@ public class HighItemsController : Component
         int riders = listCoins.Count + listItems.Count;
         foreach (var scene in pool.listUseTerrain)
             foreach (var segment in scene.listTerrain)
-                segment?.transform.ReserveChildren(riders);
+            {
+                if (segment == null) continue;
+                segment.transform.ReserveChildren(riders);
+                foreach (var pickup in segment.GetComponentsInChildren<ItemInformation>(true))
+                    pickup.transform.ReserveChildren(listParCoins.Count);
+            }
+        foreach (var rider in listCoins) rider.transform.ReserveChildren(listParCoins.Count);
     }
 
     /// <summary>Hides every coin and pickup of the lane pools.</summary>

@@ -102,7 +102,8 @@ public class PowerUpTests
         HeadlessHost.Advance(0.8f, step);
         Assert.True(Flag(flag));
 
-        HeadlessHost.Advance(0.4f, step);
+        // The panel closes and the power-up ends with it.
+        HeadlessHost.Advance(0.4f + PanelShowUseItem.closeSeconds, step);
         Assert.False(Flag(flag));
         Assert.Equal(0, Worn(model));
         Assert.Empty(Timers(kind));

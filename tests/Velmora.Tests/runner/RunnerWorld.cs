@@ -98,7 +98,7 @@ static class RunnerWorld
 
     /// <summary>The timer panels of that kind.</summary>
     public static PanelShowUseItem[] Timers(TypeItems kind) =>
-        Modules.containMesItems.GetComponentsInChildren<PanelShowUseItem>(true).Where(p => p.sceneObject.activeSelf && p.codeItemNow == kind).ToArray();
+        Modules.containMesItems.GetComponentsInChildren<PanelShowUseItem>(true).Where(p => p.sceneObject.activeSelf && !p.isClosing && p.codeItemNow == kind).ToArray();
 
     /// <summary>The test runner: body, collider child, ray origin inside it and an animator with one state per name.</summary>
     static HeroController BuildHero()

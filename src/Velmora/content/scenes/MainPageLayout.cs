@@ -73,23 +73,28 @@ public static class MainPageLayout
         play.sceneObject.SetActive(false);
     }
 
-    // A power-up's timer: its name over a bar that empties as its time runs out, and the boards left for the hoverboard.
+    // A power-up's timer: its icon beside its name over a bar that empties as its time runs out,
+    // and the boards left for the hoverboard. It drops into its row and fades out when it closes.
     static PanelShowUseItem TimerPanel(Transform parent, Font font)
     {
         var back = Ui.Image(parent, "PanelShowEatItems", SpriteFactory.RoundedRect(12), plate, ImageType.Sliced);
-        back.rect.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(190, 50));
+        back.rect.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(196, 54));
+        back.sceneObject.AddComponent<CanvasGroup>();
+        back.sceneObject.AddComponent<DropIntoRow>();
         var panel = back.sceneObject.AddComponent<PanelShowUseItem>();
-        panel.textName = Ui.Label(back.transform, "Icon", "", font, 17, ink);
-        panel.textName.rect.Place(new Vector2(0.5f, 1), new Vector2(-12, -6), new Vector2(160, 24));
+        panel.imgIcon = Ui.Image(back.transform, "Icon", null!, Color.white);
+        panel.imgIcon.rect.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(46, 46));
+        panel.textName = Ui.Label(back.transform, "TextName", "", font, 17, ink, TextAnchor.MiddleLeft);
+        panel.textName.rect.Place(new Vector2(0, 1), new Vector2(56, -4), new Vector2(104, 26));
         var track = Ui.Image(back.transform, "Track", SpriteFactory.RoundedRect(5), Color.FromHex("#ffffff26"), ImageType.Sliced);
-        track.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 9));
+        track.rect.Place(new Vector2(0, 0), new Vector2(56, 9), new Vector2(130, 10));
         var bar = Ui.Image(back.transform, "RunTime", SpriteFactory.RoundedRect(5), gold, ImageType.Filled);
-        bar.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 9));
+        bar.rect.Place(new Vector2(0, 0), new Vector2(56, 9), new Vector2(130, 10));
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillOrigin = FillOrigin.Left;
         panel.imgProgressBar = bar;
         panel.textNumber = Ui.Label(back.transform, "Number", "", font, 20, key);
-        panel.textNumber.rect.Place(new Vector2(1, 1), new Vector2(-8, -5), new Vector2(30, 26));
+        panel.textNumber.rect.Place(new Vector2(1, 1), new Vector2(-6, -4), new Vector2(32, 26));
         return panel;
     }
 
