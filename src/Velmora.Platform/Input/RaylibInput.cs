@@ -28,6 +28,7 @@ public static class RaylibInput
         (Key.Num7, new[] { KeyboardKey.Seven, KeyboardKey.Kp7 }), (Key.Num8, new[] { KeyboardKey.Eight, KeyboardKey.Kp8 }),
         (Key.Num9, new[] { KeyboardKey.Nine, KeyboardKey.Kp9 }), (Key.Num0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }),
         (Key.J, new[] { KeyboardKey.J }), (Key.B, new[] { KeyboardKey.B }),
+        (Key.Q, new[] { KeyboardKey.Q }), (Key.E, new[] { KeyboardKey.E }),
     });
 
     public static void Poll()
@@ -68,6 +69,8 @@ public static class RaylibInput
         Key.Up => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) || stickY < -StickThreshold,
         Key.Down => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) || stickY > StickThreshold,
         Key.Space => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Q => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
+        Key.E => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
         Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
         _ => false,
     };

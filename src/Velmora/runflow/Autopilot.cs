@@ -26,7 +26,7 @@ public class Autopilot : Component
     const float rayStartZ = 0.2f;
 
     enum Threat { None, Low, High, Block }
-    enum Move { Left, Right, Up, Down, Board }
+    enum Move { Left, Right, Up, Down, Board, HeadStart }
 
     int barrierMask;
     float nextMove;
@@ -76,8 +76,9 @@ public class Autopilot : Component
         if (best != lane) Act(best < lane ? Move.Left : Move.Right);
     }
 
-    // The first run's tutorial waits for each move it shows in turn: left, right, up, down, board.
-    static readonly Move[] guideMoves = { Move.Left, Move.Right, Move.Up, Move.Down, Move.Board };
+    // The first run's tutorial waits for each move it shows in turn: left, right, up, down, board,
+    // and with a head start in stock the head start.
+    static readonly Move[] guideMoves = { Move.Left, Move.Right, Move.Up, Move.Down, Move.Board, Move.HeadStart };
     const float guidePause = 1.2f;
 
     bool FollowGuide()
@@ -106,9 +107,18 @@ public class Autopilot : Component
             case Move.Right: hero!.MoveRight(false); break;
             case Move.Up: hero!.MoveUp(false); break;
             case Move.Down: hero!.MoveDown(false); break;
+            case Move.HeadStart: TapBooster(ButtonItemBuy.headStart); break;
             default: hero!.UseSkis(); break;
         }
         nextMove = Time.time + moveGap;
+    }
+
+    static void TapBooster(string code)
+    {
+        var buttons = Modules.containButtonBuy?.GetComponentsInChildren<ButtonItemBuy>();
+        if (buttons == null) return;
+        foreach (var button in buttons)
+            if (button.codeItem == code) button.ClickButton();
     }
 
     // The first thing in the lane that the runner must answer, and how many seconds away it is.

@@ -63,13 +63,20 @@ public static partial class Modules
         if (icon != null) icon.enabled = false;
     }
 
-    static void DestroyChildren(SceneObject parent)
+    public static void DestroyChildren(SceneObject parent)
     {
         for (int i = parent.transform.childCount - 1; i >= 0; i--) SceneObject.Destroy(parent.transform.GetChild(i).sceneObject);
     }
 
     /// <summary>Whether the head-start hoverbike may start now (the booster button's lock follows it with the boosters).</summary>
-    public static void SetAllowHoverbike(bool valueSet) => allowUseHoverbike = valueSet;
+    public static void SetAllowHoverbike(bool valueSet)
+    {
+        if (allowUseHoverbike == valueSet) return;
+        allowUseHoverbike = valueSet;
+        var buttons = containButtonBuy?.transform;
+        if (buttons == null) return;
+        for (int i = 0; i < buttons.childCount; i++) buttons.GetChild(i).sceneObject.GetComponent<ButtonItemBuy>()?.ShowLock(valueSet);
+    }
 
     /// <summary>
     /// The end of a run: the advert cadence, the track position, the coins, and the page that

@@ -70,6 +70,7 @@ public partial class PageMainGame
             containUIPlay?.SetActive(true);
             // No pausing a race.
             buttonPause?.SetActive(!Modules.startViewOnline);
+            CreateButtonItemBuys();
             SetupCharacterPlay();
             if (Modules.gameGuide == "YES") StartGuide();
             return;

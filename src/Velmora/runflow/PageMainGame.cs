@@ -153,6 +153,7 @@ public partial class PageMainGame : Component
     public override void Update()
     {
         CheckBackKey();
+        CheckBoosterKeys();
         RunStartSequence();
     }
 

@@ -7,7 +7,7 @@ namespace Velmora;
 /// <summary>
 /// Turns the player's input into the runner's moves: pointer drags as swipes and a double tap for
 /// the hoverboard, the arrows or WASD and Space (a gamepad's d-pad, stick and bottom button arrive
-/// as the same keys), Escape or P to pause, and 1 to 9 granting a power-up for trying it out.
+/// as the same keys), Escape or P to pause, and (outside the game itself) 1 to 9 granting a power-up for trying it out.
 /// </summary>
 public class RunnerInput : Component
 {
@@ -25,6 +25,8 @@ public class RunnerInput : Component
     public bool readPointer = true;
     /// <summary>Escape and P pause and resume here; off when a page has its pause dialog.</summary>
     public bool handlesPause = true;
+    /// <summary>The number keys hand out power-ups, for trying them out; never in the game itself.</summary>
+    public bool grantsPowerUps = true;
 
     static readonly Vector2 noTap = new(-1000, -1000);
     const string useSkisRoutine = "UseSkis";
@@ -77,6 +79,7 @@ public class RunnerInput : Component
 
         foreach (var (key, move) in keyMoves)
             if (Input.GetKeyDown(key)) Apply(move, true);
+        if (!grantsPowerUps) return;
         foreach (var (key, item) in powerUpKeys)
             if (Input.GetKeyDown(key)) hero.RunFunctionItem(item, hero.transform.position.X, false);
     }

@@ -39,6 +39,7 @@ public static class MainGameScene
         page.input = scene.AddComponent<RunnerInput>();
         page.input.readPointer = false;
         page.input.handlesPause = false;
+        page.input.grantsPowerUps = false;
         MainPageLayout.Build(page);
         if (!GameScenes.autoplay) return;
         scene.AddComponent<MenuPilot>().page = page;

@@ -59,6 +59,11 @@ public static class MainPageLayout
         var timers = Ui.Element(play.transform, "ContainMesItems");
         timers.Fill();
         Modules.containMesItems = Modules.CreateItemPanels(timers.sceneObject, parent => TimerPanel(parent, font));
+        // The boosters stack up from the lower left, where the timers leave room when boosters are held.
+        var boosters = Ui.Element(play.transform, "ContainButtonBuy");
+        boosters.Place(new Vector2(0, 0), new Vector2(22, 150), new Vector2(BoosterButtonLook.size, 240));
+        Modules.containButtonBuy = boosters.sceneObject;
+        page.panelShowBuyItems = BoosterButtonLook.Build(play.transform, font);
 
         var pauseButton = Ui.Button(play.transform, "ButtonPause", SpriteFactory.Circle(64), plate, "", font, 20, ink);
         pauseButton.GetComponent<UIRect>()!.Place(new Vector2(0, 1), new Vector2(46, -46), new Vector2(64, 64));
@@ -84,8 +89,8 @@ public static class MainPageLayout
         var panel = back.sceneObject.AddComponent<PanelShowUseItem>();
         panel.imgIcon = Ui.Image(back.transform, "Icon", null!, Color.white);
         panel.imgIcon.rect.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(46, 46));
-        panel.textName = Ui.Label(back.transform, "TextName", "", font, 17, ink, TextAnchor.MiddleLeft);
-        panel.textName.rect.Place(new Vector2(0, 1), new Vector2(56, -4), new Vector2(104, 26));
+        panel.textName = Ui.Label(back.transform, "TextName", "", font, 15, ink, TextAnchor.MiddleLeft);
+        panel.textName.rect.Place(new Vector2(0, 1), new Vector2(56, -5), new Vector2(112, 24));
         var track = Ui.Image(back.transform, "Track", SpriteFactory.RoundedRect(5), Color.FromHex("#ffffff26"), ImageType.Sliced);
         track.rect.Place(new Vector2(0, 0), new Vector2(56, 9), new Vector2(130, 10));
         var bar = Ui.Image(back.transform, "RunTime", SpriteFactory.RoundedRect(5), gold, ImageType.Filled);
@@ -93,40 +98,33 @@ public static class MainPageLayout
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillOrigin = FillOrigin.Left;
         panel.imgProgressBar = bar;
-        panel.textNumber = Ui.Label(back.transform, "Number", "", font, 20, key);
-        panel.textNumber.rect.Place(new Vector2(1, 1), new Vector2(-6, -4), new Vector2(32, 26));
+        panel.textNumber = Ui.Label(back.transform, "Number", "", font, 18, key);
+        panel.textNumber.rect.Place(new Vector2(1, 1), new Vector2(-4, -4), new Vector2(26, 26));
         return panel;
     }
 
     // The first run's hints: a line of text and an arrow that the tutorial turns towards each swipe
-    // (0 points left). The booster icon shows at the head-start step.
+    // (0 points left). The head start's icon shows at its step.
     static void GuidePanel(Transform parent, Font font)
     {
         var panel = Ui.Image(parent, "PanelGameGuide", SpriteFactory.RoundedRect(18), plate, ImageType.Sliced);
-        panel.rect.Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(400, 170));
-        var text = Ui.Label(panel.transform, "TextGuide", AllLanguages.playSwipeLeft[Modules.indexLanguage], font, 30, ink);
-        text.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(380, 50));
+        panel.rect.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(420, 170));
+        var text = Ui.Label(panel.transform, "TextGuide", AllLanguages.playSwipeLeft[Modules.indexLanguage], font, 28, ink);
+        text.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(396, 86));
+        // The arrow turns about its own centre, below the text.
         var arrow = Ui.Element(panel.transform, "ArrowGuide");
-        arrow.Place(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(80, 80));
-        var head = Ui.Image(arrow.transform, "Arrow", SpriteFactory.Icon(IconShape.Play, 80), gold);
-        head.rect.Fill();
-        head.transform.localEulerAngles = new Vector3(0, 0, 180);
-        head.sceneObject.AddComponent<Nudge>();
-        var icon = Ui.Image(panel.transform, "IconItemBuy", SpriteFactory.Icon(IconShape.Star, 56), gold);
-        icon.rect.Place(new Vector2(1, 0), new Vector2(-50, 56), new Vector2(56, 56));
+        arrow.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(64, 64));
+        arrow.pivot = new Vector2(0.5f, 0.5f);
+        arrow.anchoredPosition = new Vector2(0, 42);
+        var head = Ui.Image(arrow.transform, "Arrow", null!, Color.white);
+        head.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        arrow.sceneObject.AddComponent<GuideArrow>().picture = head;
+        var icon = Ui.Image(panel.transform, "IconItemBuy", Modules.iconHeadStart ?? SpriteFactory.Icon(IconShape.Star, 56),
+            Modules.iconHeadStart != null ? Color.white : gold);
+        icon.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(64, 64));
         icon.enabled = false;
         panel.sceneObject.SetActive(false);
         Modules.panelGameGuide = panel.sceneObject;
-    }
-
-    /// <summary>Moves the guide's arrow back and forth along the way it points.</summary>
-    sealed class Nudge : Component
-    {
-        public override void Update()
-        {
-            float k = 10 * MathF.Sin(Time.unscaledTime * 6);
-            transform.localPosition = new Vector3(-k, 0, 0);
-        }
     }
 
     static Text Counter(Transform parent, string name, Color tint, Vector2 at, Font font)
