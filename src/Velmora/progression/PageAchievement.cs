@@ -115,7 +115,7 @@ public class PageAchievement : Component
     {
         if (loading == null) return;
         loading.SetActive(list == null);
-        if (list == null) loading.GetComponentInChildren<TextLoading>()?.CallStart();
+        if (list == null) loading.GetComponentInChildren<TextLoading>(true)?.CallStart();
     }
 
     public void ChangeAllLanguage()
