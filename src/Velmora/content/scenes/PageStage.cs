@@ -20,8 +20,9 @@ public sealed class PageStage : Component
     public override void OnEnable()
     {
         var main = Camera.main;
-        if (main == null) return;
-        int models = 1 << Layers.NameToLayer(GameIdentity.pageModelLayer);
+        int layer = Layers.NameToLayer(GameIdentity.pageModelLayer);
+        if (main == null || layer < 0) return;
+        int models = 1 << layer;
         main.cullingMask &= ~models;
         veil ??= Veil();
         veil.transform.SetParent(main.transform, false);
