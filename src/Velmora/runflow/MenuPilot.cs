@@ -7,7 +7,8 @@ namespace Velmora;
 /// <summary>
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
-/// enough and declines otherwise; it closes the first game's bonus box. The run itself is the
+/// enough and declines otherwise; it closes the first game's bonus box, taps on from a new best and
+/// goes home from the results. The run itself is the
 /// <see cref="Autopilot"/>'s.
 /// </summary>
 public class MenuPilot : Component
@@ -18,6 +19,9 @@ public class MenuPilot : Component
 
     /// <summary>Seconds a dialog shows before the pilot answers it, and the results page before it goes home.</summary>
     public float waitOnDialog = 0.8f, waitOnResults = 2;
+
+    /// <summary>Seconds the new-best page shows before the pilot taps on.</summary>
+    public float waitOnHighScore = 1.5f;
 
     float menuSince = -1, dialogSince = -1;
 
@@ -43,16 +47,18 @@ public class MenuPilot : Component
         var offer = Modules.mesSaveMeBox?.GetComponent<MessageSaveMe>();
         var bonus = Modules.bonusFirstBox;
         var results = Modules.containAchievement;
+        var highScore = Modules.containHighScore;
         bool reviveOpen = offer != null && offer.mesShow;
         bool bonusOpen = bonus != null && bonus.activeSelf;
         bool resultsOpen = results != null && results.activeSelf;
-        if (!reviveOpen && !bonusOpen && !resultsOpen)
+        bool highScoreOpen = highScore != null && highScore.activeSelf;
+        if (!reviveOpen && !bonusOpen && !resultsOpen && !highScoreOpen)
         {
             dialogSince = -1;
             return false;
         }
         if (dialogSince < 0) dialogSince = Time.unscaledTime;
-        if (Time.unscaledTime - dialogSince < (resultsOpen ? waitOnResults : waitOnDialog)) return true;
+        if (Time.unscaledTime - dialogSince < (resultsOpen ? waitOnResults : highScoreOpen ? waitOnHighScore : waitOnDialog)) return true;
         dialogSince = -1;
         if (reviveOpen)
         {
@@ -60,6 +66,7 @@ public class MenuPilot : Component
             else offer!.PanelOutsideClick();
         }
         else if (bonusOpen) bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        else if (highScoreOpen) Modules.GetChildObject(highScore, "MainCamera")?.GetComponent<PageHighScore>()?.TapToContinue();
         else Modules.GetChildObject(results, "MainCamera")?.GetComponent<PageAchievement>()?.ButtonGoHomeClick();
         return true;
     }

@@ -100,7 +100,7 @@ public partial class PageMainGame : Component
     void HideCarPolice() => carPolice?.SetActive(false);
 
     // A page that asked for a run straight away gets one.
-    void CheckTapNow()
+    public void CheckTapNow()
     {
         if (!Modules.autoTapPlay) return;
         Modules.autoTapPlay = false;

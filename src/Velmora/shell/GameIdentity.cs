@@ -11,11 +11,13 @@ public static class GameIdentity
     public const string nightLayer = "MCG-Night";
     public const string itemLayer = "MCG-Item";
     public const string enemyLayer = "MCG-Enemy";
+    /// <summary>Character models a page shows in front of the dimmed track.</summary>
+    public const string pageModelLayer = "MCG-PageModel";
 
     // The numbers stay fixed: templates and collision tables are built against them.
     static readonly (int number, string name)[] layers =
     {
-        (8, terrainLayer), (9, barrierLayer), (10, heroLayer), (11, nightLayer), (12, itemLayer), (13, enemyLayer),
+        (8, terrainLayer), (9, barrierLayer), (10, heroLayer), (11, nightLayer), (12, itemLayer), (13, enemyLayer), (15, pageModelLayer),
     };
 
     public static void Apply()

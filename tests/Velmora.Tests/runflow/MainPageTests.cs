@@ -45,10 +45,19 @@ public sealed class MainPageTests : IDisposable
         Assert.False(Modules.showScorePlay);
         HeadlessHost.Step(30);
         feed.Tap(new Vector2(240, 544));
-        StepUntil(() => Modules.showScorePlay, 2);
-        // The results page shows the run; its home button goes back to the menu.
+        // The first run is a new best: its page counts the best up, and a tap goes on to the results.
+        var best = Modules.containHighScore!;
+        StepUntil(() => best.activeSelf, 2);
+        HeadlessHost.Step(30);
+        Assert.Equal(Mathx.RoundToInt(Modules.totalScore).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            best.GetComponentInChildren<PageHighScore>()!.textHighScore!.text);
         var results = Modules.containAchievement!;
-        Assert.True(results.activeSelf);
+        Assert.False(results.activeSelf);
+        feed.Tap(new Vector2(240, 400));
+        StepUntil(() => results.activeSelf, 2);
+        Assert.False(best.activeSelf);
+        // The results page counts the run up; its home button goes back to the menu.
+        HeadlessHost.Step(30);
         Assert.Equal(Mathx.RoundToInt(Modules.scorePlayer).ToString(System.Globalization.CultureInfo.InvariantCulture),
             results.GetComponentInChildren<PageAchievement>()!.textHighScore!.text);
         HeadlessHost.Step(30);

@@ -19,6 +19,7 @@ public static class MainPageLayout
         var canvas = Ui.Canvas("PageCanvas", 5);
         var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
         ResultsLayout.Build(canvas.transform, font, page);
+        HighScoreLayout.Build(canvas.transform, font);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;
@@ -138,7 +139,7 @@ public static class MainPageLayout
     }
 
     /// <summary>Breathes the "tap to play" label in and out, so the menu reads as waiting for the player.</summary>
-    sealed class Pulse : Component
+    internal sealed class Pulse : Component
     {
         public override void Update()
         {

@@ -4,48 +4,223 @@ using Velmora.Platform;
 
 namespace Velmora;
 
-/// <summary>The results page at 480x800: a card with the run's score and coins over the dimmed track, and the buttons on.</summary>
+/// <summary>
+/// The results page at 480x800, top to bottom: the coins and keys owned; the score card (score and
+/// the run's coins counting up, the "double coins" offer) with the character standing beside it
+/// over the dimmed track; the video offer for 300 coins; the boards in tabs; play (big) and home,
+/// with the shop and the characters either side of home when the scene has those pages.
+/// </summary>
 public static class ResultsLayout
 {
-    static readonly Color dim = HudPalette.dimPage, card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold,
+    static readonly Color card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold, plate = HudPalette.plate,
         key = HudPalette.key, green = HudPalette.green, violet = HudPalette.violet;
+    static readonly Color tabIdle = Color.FromHex("#1a1f3acc"), boardBack = Color.FromHex("#243063e6"), faint = Color.FromHex("#fff8e6b3");
 
     public static void Build(Transform canvas, Font font, PageMainGame main)
     {
-        var root = Ui.Image(canvas, "ContainAchievement", null!, dim);
-        root.rect.Fill();
+        var root = Ui.Element(canvas, "ContainAchievement");
+        root.Fill();
+        root.sceneObject.AddComponent<PageStage>();
         Modules.containAchievement = root.sceneObject;
         // The page is the component on the root's "MainCamera" child.
         var holder = Ui.Element(root.transform, "MainCamera");
         holder.Fill();
         var page = holder.sceneObject.AddComponent<PageAchievement>();
         page.pageMain = main;
+        page.heroes = main.cast?.heroes;
+        // Beside the score card, facing the camera.
+        page.pointShowHero = new Vector3(1.7f, 0.85f, 6.1f);
+        page.scaleShowHero = new Vector3(0.85f, 0.85f, 0.85f);
+        // Nothing behind the page takes a tap while it is open.
+        Ui.Image(holder.transform, "Blocker", null!, Color.clear).rect.Fill();
 
-        var box = Ui.Image(holder.transform, "Card", SpriteFactory.RoundedRect(26), card, ImageType.Sliced);
-        box.rect.Place(new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(400, 380));
-        page.textScore = Ui.Label(box.transform, "TextScore", "", font, 30, ink);
-        page.textScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(360, 44));
-        page.textHighScore = Ui.Label(box.transform, "TextHighScore", "0", font, 64, gold);
-        page.textHighScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(360, 80));
-        Ui.Image(box.transform, "CoinIcon", SpriteFactory.Circle(40), gold).rect.Place(new Vector2(0.5f, 1), new Vector2(-96, -196), new Vector2(38, 38));
-        page.textHighCoin = Ui.Label(box.transform, "TextHighCoin", "0", font, 40, ink, TextAnchor.MiddleLeft);
-        page.textHighCoin.rect.Place(new Vector2(0.5f, 1), new Vector2(40, -196), new Vector2(180, 50));
+        Owned(holder.transform, page, font);
+        ScoreCard(holder.transform, page, font);
+        VideoOffer(holder.transform, page, font);
+        Boards(holder.transform, page, font);
+        Buttons(holder.transform, page, font);
+        root.sceneObject.SetActive(false);
+    }
 
-        Ui.Image(box.transform, "OwnedCoinIcon", SpriteFactory.Circle(26), gold).rect.Place(new Vector2(0.5f, 0), new Vector2(-150, 60), new Vector2(24, 24));
-        page.textCoin = Ui.Label(box.transform, "TextCoin", "0", font, 24, ink, TextAnchor.MiddleLeft);
-        page.textCoin.rect.Place(new Vector2(0.5f, 0), new Vector2(-70, 60), new Vector2(130, 34));
-        Ui.Image(box.transform, "OwnedKeyIcon", SpriteFactory.Circle(26), key).rect.Place(new Vector2(0.5f, 0), new Vector2(40, 60), new Vector2(24, 24));
-        page.textKey = Ui.Label(box.transform, "TextKey", "0", font, 24, ink, TextAnchor.MiddleLeft);
-        page.textKey.rect.Place(new Vector2(0.5f, 0), new Vector2(110, 60), new Vector2(110, 34));
+    static void Owned(Transform parent, PageAchievement page, Font font)
+    {
+        page.textCoin = page.scorePageTotalCoins = Pill(parent, "Coins", gold, new Vector2(0, 1), new Vector2(16, -14), 180, font);
+        page.textCoin.sceneObject.AddComponent<EffectUpScore>();
+        page.textKey = page.ScorePageTotalKeys = Pill(parent, "Keys", key, new Vector2(1, 1), new Vector2(-16, -14), 130, font);
+    }
 
-        var play = Ui.Button(holder.transform, "ButtonPlay", SpriteFactory.RoundedRect(22), green, "", font, 32, ink);
-        play.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(0, 0), new Vector2(300, 76));
+    static Text Pill(Transform parent, string name, Color tint, Vector2 corner, Vector2 at, float width, Font font)
+    {
+        var back = Ui.Image(parent, name + "Plate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
+        back.rect.Place(corner, at, new Vector2(width, 46));
+        Ui.Image(back.transform, name + "Icon", SpriteFactory.Circle(28), tint).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        var text = Ui.Label(back.transform, "Text" + name, "0", font, 28, ink, TextAnchor.MiddleLeft);
+        text.rect.Fill(60, 0, 8, 0);
+        text.wrap = false;
+        return text;
+    }
+
+    static void ScoreCard(Transform parent, PageAchievement page, Font font)
+    {
+        var box = Ui.Image(parent, "Card", SpriteFactory.RoundedRect(26), card, ImageType.Sliced);
+        box.rect.Place(new Vector2(0, 1), new Vector2(16, -72), new Vector2(296, 262));
+        page.textScore = Ui.Label(box.transform, "TextScore", "", font, 28, faint, TextAnchor.MiddleCenter);
+        page.textScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(270, 40));
+        page.textHighScore = Ui.Label(box.transform, "TextHighScore", "0", font, 60, gold, TextAnchor.MiddleCenter);
+        page.textHighScore.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 76));
+        page.textHighScore.wrap = false;
+        page.textHighScore.sceneObject.AddComponent<EffectUpScore>();
+
+        var coins = Ui.Element(box.transform, "RunCoins");
+        coins.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(200, 46));
+        Ui.Image(coins.transform, "CoinIcon", SpriteFactory.Circle(40), gold).rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(34, 34));
+        page.textHighCoin = Ui.Label(coins.transform, "TextHighCoin", "0", font, 38, ink, TextAnchor.MiddleLeft);
+        page.textHighCoin.rect.Fill(66, 0, 0, 0);
+        page.textHighCoin.wrap = false;
+        page.textHighCoin.sceneObject.AddComponent<EffectUpScore>();
+
+        var twice = Ui.Button(box.transform, "ButtonX2Coin", SpriteFactory.RoundedRect(18), green, "", font, 20, ink);
+        twice.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(-12, 16), new Vector2(236, 58));
+        twice.onClick.Add(page, nameof(PageAchievement.DoubleCoins));
+        page.btnX2Coin = twice.sceneObject;
+        page.textDoubleCoin = twice.transform.Find("Text")!.sceneObject.GetComponent<Text>();
+        page.textDoubleCoin!.rect.Fill(8, 0, 26, 0);
+        page.textDoubleCoin.lineSpacing = 0.9f;
+        var badge = Ui.Image(box.transform, "ImgX2Coin", SpriteFactory.Circle(52), gold);
+        badge.rect.Place(new Vector2(0.5f, 0), new Vector2(112, 44), new Vector2(50, 50));
+        badge.raycastTarget = false;
+        var x2 = Ui.Label(badge.transform, "Text", "x2", font, 24, card, TextAnchor.MiddleCenter);
+        x2.rect.Fill();
+        page.imgX2Coin = badge.sceneObject;
+    }
+
+    static void VideoOffer(Transform parent, PageAchievement page, Font font)
+    {
+        var video = Ui.Button(parent, "ButtonFreeCoin300", SpriteFactory.RoundedRect(18), violet, "", font, 32, ink);
+        video.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -350), new Vector2(448, 56));
+        video.onClick.Add(page, nameof(PageAchievement.BtnFreeCoin300));
+        var amount = video.transform.Find("Text")!.sceneObject.GetComponent<Text>()!;
+        amount.text = "+300";
+        amount.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 0), new Vector2(110, 50));
+        var screen = Ui.Image(video.transform, "VideoIcon", SpriteFactory.RoundedRect(8), ink, ImageType.Sliced);
+        screen.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-86, 0), new Vector2(48, 34));
+        screen.raycastTarget = false;
+        var play = Ui.Image(screen.transform, "Play", SpriteFactory.Icon(IconShape.Play, 28), violet);
+        play.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(2, 0), new Vector2(22, 22));
+        play.raycastTarget = false;
+        var coin = Ui.Image(video.transform, "CoinIcon", SpriteFactory.Circle(36), gold);
+        coin.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 0), new Vector2(32, 32));
+        coin.raycastTarget = false;
+    }
+
+    static void Boards(Transform parent, PageAchievement page, Font font)
+    {
+        var boards = Ui.Element(parent, "Boards");
+        boards.Place(new Vector2(0.5f, 1), new Vector2(0, -416), new Vector2(448, 184));
+        var lists = Ui.Element(boards.transform, "Lists");
+        lists.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(448, 136));
+
+        // The friend board waits for a login that this page keeps hidden; it is laid out but has no tab.
+        page.parentListFriend = Board(lists.transform, "ParentListFriend", font, out page.panelLoadingA, out page.textLoadingA);
+        page.parentListFriend.SetActive(false);
+        page.parentListWorld = Board(lists.transform, "ParentListWorld", font, out page.panelLoadingB, out page.textLoadingB);
+        page.parentListMultiplayer = Board(lists.transform, "ParentListMultiplayer", font, out page.panelLoadingD, out page.textLoadingD);
+        page.parentListCountry = Board(lists.transform, "ParentListCountry", font, out page.panelLoadingC, out page.textLoadingC);
+        page.parentListWorld.SetActive(false);
+        page.parentListMultiplayer.SetActive(false);
+        page.textNoName = Ui.Label(page.parentListFriend.transform, "TextNoName", "", font, 20, faint, TextAnchor.MiddleCenter);
+        page.textNoName.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 30));
+
+        var look = boards.sceneObject.AddComponent<TabLook>();
+        page.textTopCountryA = Tab(boards.transform, "ButtonTopCountry", 0, page, nameof(PageAchievement.ButtonTopCountryClick), font, look, page.parentListCountry);
+        page.textTopWorldA = Tab(boards.transform, "ButtonTopWorld", 1, page, nameof(PageAchievement.ButtonTopWorldClick), font, look, page.parentListWorld);
+        page.textTopMultiplayerA = Tab(boards.transform, "ButtonTopMultiplayer", 2, page, nameof(PageAchievement.ButtonTopMultiplayerClick), font, look, page.parentListMultiplayer);
+        look.lists = lists.transform;
+    }
+
+    static SceneObject Board(Transform parent, string name, Font font, out SceneObject loading, out Text text)
+    {
+        var board = Ui.Image(parent, name, SpriteFactory.RoundedRect(18), boardBack, ImageType.Sliced);
+        board.rect.Fill();
+        var panel = Ui.Element(board.transform, "PanelLoading");
+        panel.Fill();
+        text = Ui.Label(panel.transform, "TextLoading", "", font, 26, faint, TextAnchor.MiddleLeft);
+        text.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(220, 40));
+        text.wrap = false;
+        text.sceneObject.AddComponent<TextLoading>().textLoading = text;
+        var ring = Ui.Image(panel.transform, "Spinner", SpriteFactory.Ring(40, 6), gold);
+        ring.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(34, 34));
+        ring.sceneObject.AddComponent<Spin>();
+        loading = panel.sceneObject;
+        return board.sceneObject;
+    }
+
+    static Text Tab(Transform parent, string name, int index, PageAchievement page, string handler, Font font, TabLook look, SceneObject list)
+    {
+        var tab = Ui.Button(parent, name, SpriteFactory.RoundedRect(14), tabIdle, "", font, 16, ink);
+        tab.GetComponent<UIRect>()!.Place(new Vector2(0, 1), new Vector2(index * 150, 0), new Vector2(146, 44));
+        tab.onClick.Add(page, handler);
+        var label = tab.transform.Find("Text")!.sceneObject.GetComponent<Text>()!;
+        label.rect.Fill(6, 0, 6, 0);
+        look.tabs.Add((tab.GetComponent<Image>()!, list));
+        return label;
+    }
+
+    static void Buttons(Transform parent, PageAchievement page, Font font)
+    {
+        var play = Ui.Button(parent, "ButtonPlay", SpriteFactory.RoundedRect(24), green, "", font, 34, ink);
+        play.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(320, 74));
         play.onClick.Add(page, nameof(PageAchievement.ButtonPlayClick));
         page.textPlay = play.transform.Find("Text")!.sceneObject.GetComponent<Text>();
-        var home = Ui.Button(holder.transform, "ButtonHome", SpriteFactory.RoundedRect(20), violet, "", font, 26, ink);
-        home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.2f), new Vector2(0, -92), new Vector2(220, 60));
+        var home = Ui.Button(parent, "ButtonHome", SpriteFactory.RoundedRect(20), violet, "", font, 24, ink);
+        home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(200, 52));
         home.onClick.Add(page, nameof(PageAchievement.ButtonGoHomeClick));
         page.textHome = home.transform.Find("Text")!.sceneObject.GetComponent<Text>();
-        root.sceneObject.SetActive(false);
+        page.buttonShop = Round(parent, "ButtonShop", -160, IconShape.Star, page, nameof(PageAchievement.ButtonShopClick), font);
+        page.buttonHero = Round(parent, "ButtonHero", 160, IconShape.Play, page, nameof(PageAchievement.ButtonHeroClick), font);
+
+        var login = Ui.Button(parent, "ButtonLoginFacebook", SpriteFactory.RoundedRect(18), key, "", font, 22, ink);
+        login.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 56));
+        login.onClick.Add(page, nameof(PageAchievement.ButtonLoginFacebook));
+        page.textLoginFB = login.transform.Find("Text")!.sceneObject.GetComponent<Text>();
+        page.textNoteBonus = Ui.Label(login.transform, "TextNoteBonus", "", font, 18, ink, TextAnchor.MiddleCenter);
+        page.textNoteBonus.rect.Place(new Vector2(0.5f, 0), new Vector2(0, -16), new Vector2(320, 28));
+        // There is no account to log in to.
+        login.sceneObject.SetActive(false);
+    }
+
+    static SceneObject Round(Transform parent, string name, float x, IconShape icon, PageAchievement page, string handler, Font font)
+    {
+        var button = Ui.Button(parent, name, SpriteFactory.Circle(60), plate, "", font, 18, ink);
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 39), new Vector2(58, 58));
+        button.onClick.Add(page, handler);
+        SceneObject.Destroy(button.transform.Find("Text")!.sceneObject);
+        var image = Ui.Image(button.transform, "Icon", SpriteFactory.Icon(icon, 32), gold);
+        image.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        image.raycastTarget = false;
+        button.sceneObject.SetActive(false);
+        return button.sceneObject;
+    }
+
+    /// <summary>Lights the tab of the board in front; the others stay dark.</summary>
+    sealed class TabLook : Component
+    {
+        public readonly List<(Image tab, SceneObject list)> tabs = new();
+        public Transform? lists;
+
+        public override void Update()
+        {
+            if (lists == null) return;
+            SceneObject? front = null;
+            for (int i = lists.childCount - 1; i >= 0 && front == null; i--)
+                if (lists.GetChild(i).sceneObject.activeSelf) front = lists.GetChild(i).sceneObject;
+            foreach (var (tab, list) in tabs) tab.color = list == front ? violet : tabIdle;
+        }
+    }
+
+    /// <summary>Turns the loading ring while its board waits.</summary>
+    sealed class Spin : Component
+    {
+        public override void Update() => transform.localEulerAngles = new Vector3(0, 0, -Time.unscaledTime * 240 % 360);
     }
 }
