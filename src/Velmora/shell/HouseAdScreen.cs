@@ -44,6 +44,7 @@ public sealed class HouseAdScreen : Component
 
     enum Kind { None, Interstitial, Rewarded }
 
+    const int longTitle = 14;
     static readonly string[] digits = { "0", "1", "2", "3", "4", "5" };
 
     Kind kind;
@@ -87,6 +88,8 @@ public sealed class HouseAdScreen : Component
         int language = Modules.indexLanguage;
         var font = AllLanguages.listFontLangA[language];
         title.text = titleShadow.text = page.title[language];
+        // Long titles (in some languages) step down a size to keep within two lines.
+        title.fontSize = titleShadow.fontSize = title.text.Length > longTitle ? 32 : 40;
         line.text = page.line[language];
         playLabel.text = AllLanguages.menuPlay[language];
         title.font = titleShadow.font = line.font = playLabel.font = secondsLeft.font = font;

@@ -36,7 +36,8 @@ public static class HouseAdLayout
         picture.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -12), HouseAdBrush.size);
         picture.sceneObject.AddComponent<RectMask>();
         var brush = new HouseAdBrush();
-        var font = AllLanguages.listFontLangA[Modules.indexLanguage];
+        // The pictures' letters spell the game's name, in the Latin font whatever the language.
+        var font = FontTable.SetA("EN");
         foreach (var c in HouseAdCards.All())
         {
             var holder = Ui.Element(picture.transform, c.name);
@@ -47,12 +48,13 @@ public static class HouseAdLayout
         }
         Badge(picture.transform);
 
+        // Room for a long title on two lines.
         screen.titleShadow = Ui.Label(card, "TitleShadow", "", font, 40, Color.FromHex("#00000066"));
-        screen.titleShadow.rect.Place(new Vector2(0.5f, 1), new Vector2(2, -392 - 3), new Vector2(400, 56));
+        screen.titleShadow.rect.Place(new Vector2(0.5f, 1), new Vector2(2, -366 - 3), new Vector2(404, 88));
         screen.title = Ui.Label(card, "Title", "", font, 40, HudPalette.gold);
-        screen.title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -392), new Vector2(400, 56));
+        screen.title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -366), new Vector2(404, 88));
         screen.line = Ui.Label(card, "Line", "", font, 23, HudPalette.ink, TextAnchor.UpperCenter);
-        screen.line.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(380, 110));
+        screen.line.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -458), new Vector2(384, 104));
 
         screen.play = Ui.Button(card, "ButtonPlay", SpriteFactory.RoundedRect(22), HudPalette.green, "", font, 32, HudPalette.ink);
         screen.play.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(280, 78));
