@@ -45,11 +45,13 @@ public sealed class HouseAdsTests : IDisposable
         var menu = SceneObject.FindFirst<PageMainGame>()!.containUIMenu!;
         Assert.True(menu.activeSelf);
         var feed = new InputFeed().Install();
+        // Beside the card, on the dimmed menu.
+        var beside = new Vector2(470, 400);
 
         Ads.service.ShowInterstitial();
         string first = screen.title.text;
         Assert.True(HouseAds.open);
-        feed.Tap(new Vector2(240, 400));
+        feed.Tap(beside);
         HeadlessHost.Advance(1.9f);
         Assert.False(screen.closeShown);
         Assert.True(menu.activeSelf); // tap to play did not hear it
@@ -67,7 +69,7 @@ public sealed class HouseAdsTests : IDisposable
         feed.Tap(On(screen.play));
         HeadlessHost.Step(30);
         Assert.False(HouseAds.open);
-        feed.Tap(new Vector2(240, 400));
+        feed.Tap(beside);
         HeadlessHost.Step(3);
         Assert.False(menu.activeSelf);
     }
