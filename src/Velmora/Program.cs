@@ -37,6 +37,8 @@ public static class Program
         settings.Apply();
         if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
         Modules.ApplyShareAddress(settings.shareAddress);
+        // A second start in one process (tests) keeps the cards already built.
+        if (Ads.service is not HouseAds) Ads.service = new HouseAds();
         GameScenes.RegisterAll();
         if (options.seed is int seed) Rng.Seed(seed);
         GameScenes.autoplay = options.autoplay;

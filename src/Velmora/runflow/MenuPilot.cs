@@ -7,8 +7,8 @@ namespace Velmora;
 /// <summary>
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
-/// enough and declines otherwise; it closes the first game's bonus box, taps on from a new best and
-/// goes home from the results. The run itself is the
+/// enough and declines otherwise; it closes the first game's bonus box and an interstitial once it
+/// may, taps on from a new best and goes home from the results. The run itself is the
 /// <see cref="Autopilot"/>'s.
 /// </summary>
 public class MenuPilot : Component
@@ -44,6 +44,14 @@ public class MenuPilot : Component
 
     bool AnswerDialogs()
     {
+        // An interstitial is closed as soon as it offers its close button, a video (someone else's
+        // request) is left to run out; nothing under a card is answered meanwhile.
+        var advert = HouseAds.shown;
+        if (advert != null)
+        {
+            if (advert.showsInterstitial && advert.closeShown) advert.ButtonCloseClick();
+            return true;
+        }
         var offer = Modules.mesSaveMeBox?.GetComponent<MessageSaveMe>();
         var bonus = Modules.bonusFirstBox;
         var results = Modules.containAchievement;

@@ -127,7 +127,8 @@ public partial class PageMainGame : Component
     // the focus mid-run pauses as the button does.
     void CheckBackKey()
     {
-        bool back = Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P);
+        // An advert on screen takes the back key itself.
+        bool back = (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && !HouseAds.open;
         var pause = mesPauseGame;
         if (pause != null && pause.sceneObject.activeSelf)
         {

@@ -38,6 +38,8 @@ public sealed class GameSettings
     public bool vsync;
     /// <summary>Where saved data goes; empty for the player's own data folder. Development runs set one of their own.</summary>
     public string dataDir = "";
+    /// <summary>Off, no advert shows and no rewarded video is ready.</summary>
+    public bool adsEnabled = true;
 
     /// <summary>The settings in force: the defaults until <see cref="Apply"/> is called.</summary>
     public static GameSettings current = new();
@@ -72,6 +74,7 @@ public sealed class GameSettings
         Whole("frameRate", 0, 1000, (s, v) => s.frameRate = v),
         Flag("vsync", (s, v) => s.vsync = v),
         Folder("dataDir", (s, v) => s.dataDir = v),
+        Flag("adsEnabled", (s, v) => s.adsEnabled = v),
     };
 
     /// <summary>The start-up's settings; also names the game's folders to the platform.</summary>

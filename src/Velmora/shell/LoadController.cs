@@ -20,6 +20,8 @@ public class LoadController : Component
     const float CheckPeriod = 0.02f;
     const float DelayNextScene = 1.2f;
 
+    public override void Awake() => Ads.service.Initialize();
+
     /// <summary>Starts loading; bound in the loading scene.</summary>
     public void CallStart()
     {

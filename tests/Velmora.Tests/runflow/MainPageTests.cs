@@ -60,6 +60,10 @@ public sealed class MainPageTests : IDisposable
         HeadlessHost.Step(30);
         Assert.Equal(Mathx.RoundToInt(Modules.scorePlayer).ToString(System.Globalization.CultureInfo.InvariantCulture),
             results.GetComponentInChildren<PageAchievement>()!.textHighScore!.text);
+        // The advert that follows the run is closed first.
+        Assert.True(HouseAds.open);
+        feed.Press(Key.Escape);
+        StepUntil(() => !HouseAds.open, 1);
         HeadlessHost.Step(30);
         feed.Tap(new Vector2(240, 732));
         StepUntil(() => Modules.statusGame == StatusGame.menu, 2);
