@@ -7,8 +7,8 @@ namespace Velmora;
 /// <summary>
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
-/// enough and declines otherwise; it closes the first game's bonus box. The run itself is the
-/// <see cref="Autopilot"/>'s.
+/// enough and declines otherwise; it closes the first game's bonus box and opens the mystery boxes.
+/// The run itself is the <see cref="Autopilot"/>'s.
 /// </summary>
 public class MenuPilot : Component
 {
@@ -43,10 +43,12 @@ public class MenuPilot : Component
         var offer = Modules.mesSaveMeBox?.GetComponent<MessageSaveMe>();
         var bonus = Modules.bonusFirstBox;
         var results = Modules.containAchievement;
+        var boxes = Modules.containOpenBox;
         bool reviveOpen = offer != null && offer.mesShow;
         bool bonusOpen = bonus != null && bonus.activeSelf;
         bool resultsOpen = results != null && results.activeSelf;
-        if (!reviveOpen && !bonusOpen && !resultsOpen)
+        bool boxesOpen = boxes != null && boxes.activeSelf;
+        if (!reviveOpen && !bonusOpen && !resultsOpen && !boxesOpen)
         {
             dialogSince = -1;
             return false;
@@ -60,6 +62,8 @@ public class MenuPilot : Component
             else offer!.PanelOutsideClick();
         }
         else if (bonusOpen) bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        // One tap opens a box, the next goes on, until the page leaves.
+        else if (boxesOpen) Modules.GetChildObject(boxes, "MainCamera")?.GetComponent<PageOpenMysteryBox>()?.TapScene();
         else Modules.GetChildObject(results, "MainCamera")?.GetComponent<PageAchievement>()?.ButtonGoHomeClick();
         return true;
     }

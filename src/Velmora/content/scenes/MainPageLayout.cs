@@ -19,6 +19,7 @@ public static class MainPageLayout
         var canvas = Ui.Canvas("PageCanvas", 5);
         var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
         ResultsLayout.Build(canvas.transform, font, page);
+        MysteryBoxLayout.Build(canvas.transform, font);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;
