@@ -41,7 +41,10 @@ public sealed class MysteryBoxTests : IDisposable
     {
         var args = new[] { "--headless", "--data-dir", folder.path, "--frames", "1" }.Concat(extra).ToArray();
         Assert.Equal(0, Program.Main(args));
-        StepUntil(() => Modules.statusGame == StatusGame.menu && Modules.containOpenBox != null, 10);
+        StepUntil(() => SceneObject.FindFirst<PageMainGame>() != null, 10);
+        // The main page has started: its menu rebuild has hidden the other pages.
+        HeadlessHost.Step(2);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
         return Modules.GetChildObject(Modules.containOpenBox, "MainCamera").GetComponent<PageOpenMysteryBox>()!;
     }
 
@@ -153,11 +156,14 @@ public sealed class MysteryBoxTests : IDisposable
         }
         Modules.totalMysteryBox = 0;
         Modules.nextPageOpenBox = "ShopItems";
+        // As the shop's purchase opens it, over the shop page.
+        Modules.containMainGame!.SetActive(false);
         Modules.containOpenBox!.SetActive(true);
         page.CallStart();
 
         feed.Tap(centre);
-        StepUntil(() => page.allowTap, 2);
+        StepUntil(() => page.openDone, 1);
+        StepUntil(() => page.allowTap, 1);
         Assert.Equal(0, Modules.totalMysteryBox);
         feed.Tap(centre);
         HeadlessHost.Step(2);
