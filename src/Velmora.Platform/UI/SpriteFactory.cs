@@ -133,4 +133,37 @@ public static class SpriteFactory
 
     static SKColor ToSkia(Color c) => new((byte)(c.r * 255 + 0.5f), (byte)(c.g * 255 + 0.5f), (byte)(c.b * 255 + 0.5f),
         (byte)(c.a * 255 + 0.5f));
+
+    /// <summary>A soft round glow: white at the centre fading to clear at the rim.</summary>
+    public static Sprite Glow(float diameter) => Draw("glow", diameter, diameter, (c, w, h) =>
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2,
+            new[] { SKColors.White, new SKColor(255, 255, 255, 110), SKColors.Transparent }, new[] { 0f, 0.45f, 1f },
+            SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        c.DrawCircle(w / 2, h / 2, w / 2, paint);
+    });
+
+    /// <summary>
+    /// A burst of <paramref name="count"/> wedges from the centre, fading out towards the rim, the
+    /// first one <paramref name="turnDegrees"/> clockwise from pointing right.
+    /// </summary>
+    public static Sprite Rays(float diameter, int count, float turnDegrees = 0) => Draw("rays", diameter, diameter, (c, w, h) =>
+    {
+        float r = w / 2, half = MathF.PI / Math.Max(2, count) / 2, turn = turnDegrees * MathF.PI / 180;
+        using var path = new SKPathBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            float a = turn + i * 2 * MathF.PI / count;
+            path.MoveTo(r, r);
+            path.LineTo(r + r * MathF.Cos(a - half), r + r * MathF.Sin(a - half));
+            path.LineTo(r + r * MathF.Cos(a + half), r + r * MathF.Sin(a + half));
+            path.Close();
+        }
+        using var shape = path.Detach();
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(r, r), r,
+            new[] { SKColors.White, SKColors.Transparent }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        c.DrawPath(shape, paint);
+    });
 }

@@ -250,6 +250,6 @@ public class PageAchievement : Component
     // Escape is the back key; the press that opened the page from elsewhere does not count.
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != startedFrame) ButtonGoHomeClick();
+        if (BackKey.down && Time.frameCount != startedFrame) ButtonGoHomeClick();
     }
 }

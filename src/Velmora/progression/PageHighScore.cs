@@ -61,7 +61,7 @@ public class PageHighScore : Component
         if (myHero != null)
             myHero.transform.position = Mathx.MoveTowards(myHero.transform.position, showAt, speedMove * Time.deltaTime);
         // The key press that opened the page from elsewhere is not a tap on it.
-        if (Input.GetKeyDown(Key.Escape) && Time.frameCount != startedFrame) TapToContinue();
+        if (BackKey.down && Time.frameCount != startedFrame) TapToContinue();
     }
 
     /// <summary>The tap: on to the mystery boxes when the run left any, else to the results.</summary>

@@ -8,8 +8,8 @@ namespace Velmora;
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
 /// enough and declines otherwise; it closes the first game's bonus box and an interstitial once it
-/// may, taps on from a new best and goes home from the results. The run itself is the
-/// <see cref="Autopilot"/>'s.
+/// may, taps on from a new best, opens the mystery boxes and goes home from the results. The run
+/// itself is the <see cref="Autopilot"/>'s.
 /// </summary>
 public class MenuPilot : Component
 {
@@ -56,11 +56,13 @@ public class MenuPilot : Component
         var bonus = Modules.bonusFirstBox;
         var results = Modules.containAchievement;
         var highScore = Modules.containHighScore;
+        var boxes = Modules.containOpenBox;
         bool reviveOpen = offer != null && offer.mesShow;
         bool bonusOpen = bonus != null && bonus.activeSelf;
         bool resultsOpen = results != null && results.activeSelf;
         bool highScoreOpen = highScore != null && highScore.activeSelf;
-        if (!reviveOpen && !bonusOpen && !resultsOpen && !highScoreOpen)
+        bool boxesOpen = boxes != null && boxes.activeSelf;
+        if (!reviveOpen && !bonusOpen && !resultsOpen && !highScoreOpen && !boxesOpen)
         {
             dialogSince = -1;
             return false;
@@ -75,6 +77,8 @@ public class MenuPilot : Component
         }
         else if (bonusOpen) bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
         else if (highScoreOpen) Modules.GetChildObject(highScore, "MainCamera")?.GetComponent<PageHighScore>()?.TapToContinue();
+        // One tap opens a box, the next goes on, until the page leaves.
+        else if (boxesOpen) Modules.GetChildObject(boxes, "MainCamera")?.GetComponent<PageOpenMysteryBox>()?.TapScene();
         else Modules.GetChildObject(results, "MainCamera")?.GetComponent<PageAchievement>()?.ButtonGoHomeClick();
         return true;
     }

@@ -128,7 +128,7 @@ public partial class PageMainGame : Component
     void CheckBackKey()
     {
         // An advert on screen takes the back key itself.
-        bool back = (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) && !HouseAds.open;
+        bool back = BackKey.down || (Input.GetKeyDown(Key.P) && !HouseAds.open);
         var pause = mesPauseGame;
         if (pause != null && pause.sceneObject.activeSelf)
         {

@@ -14,7 +14,8 @@ public sealed class HighScorePageTests : IDisposable
     // The game on its menu, then a run ending with a new best.
     PageHighScore NewBest(float score, int boxes = 0)
     {
-        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
+        // No advert over the pages after a run.
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300", "--set", "adsEnabled=false" }));
         Modules.totalScore = 100;
         Modules.scorePlayer = score;
         Modules.totalMysteryBox = boxes;

@@ -12,7 +12,8 @@ public sealed class ResultsPageTests : IDisposable
 
     PageAchievement Menu()
     {
-        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
+        // No advert over the pages after a run.
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300", "--set", "adsEnabled=false" }));
         Modules.totalScore = 9000;
         Modules.totalCoin = 100;
         Modules.totalKey = 3;
@@ -114,7 +115,9 @@ public sealed class ResultsPageTests : IDisposable
     {
         var page = AfterRun(10);
         int total = Modules.totalCoin;
-        var ads = (RecordingAds)Ads.service;
+        // A stand-in that waits to be told how the video ended.
+        var ads = new RecordingAds();
+        Ads.service = ads;
 
         page.BtnFreeCoin300();
         Assert.Equal(total, Modules.totalCoin);

@@ -48,6 +48,10 @@ public sealed class MainPageTests : IDisposable
         // The first run is a new best: its page counts the best up, and a tap goes on to the results.
         var best = Modules.containHighScore!;
         StepUntil(() => best.activeSelf, 2);
+        // The advert that follows the run is closed first; the key that closes it is not a tap on the page.
+        Assert.True(HouseAds.open);
+        feed.Press(Key.Escape);
+        StepUntil(() => !HouseAds.open, 1);
         HeadlessHost.Step(30);
         Assert.Equal(Mathx.RoundToInt(Modules.totalScore).ToString(System.Globalization.CultureInfo.InvariantCulture),
             best.GetComponentInChildren<PageHighScore>()!.textHighScore!.text);
@@ -60,10 +64,6 @@ public sealed class MainPageTests : IDisposable
         HeadlessHost.Step(30);
         Assert.Equal(Mathx.RoundToInt(Modules.scorePlayer).ToString(System.Globalization.CultureInfo.InvariantCulture),
             results.GetComponentInChildren<PageAchievement>()!.textHighScore!.text);
-        // The advert that follows the run is closed first.
-        Assert.True(HouseAds.open);
-        feed.Press(Key.Escape);
-        StepUntil(() => !HouseAds.open, 1);
         HeadlessHost.Step(30);
         feed.Tap(new Vector2(240, 732));
         StepUntil(() => Modules.statusGame == StatusGame.menu, 2);

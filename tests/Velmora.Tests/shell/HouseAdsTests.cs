@@ -22,6 +22,8 @@ public sealed class HouseAdsTests : IDisposable
     void StartRun()
     {
         Start("--autoplay", "--seed", "2", "--frames", "800");
+        // Past the tutorial, whose last step waits for the head start and counts no score.
+        for (int i = 0; i < 600 && Modules.gameGuide == "YES"; i++) HeadlessHost.Step();
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 

@@ -20,6 +20,7 @@ public static class MainPageLayout
         var font = FontTable.SetA(AllLanguages.listLangShort[Modules.indexLanguage]);
         ResultsLayout.Build(canvas.transform, font, page);
         HighScoreLayout.Build(canvas.transform, font);
+        MysteryBoxLayout.Build(canvas.transform, font);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;
