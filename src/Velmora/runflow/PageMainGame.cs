@@ -56,6 +56,7 @@ public partial class PageMainGame : Component
             pageAnimator.enabled = true;
             pageAnimator.SetTrigger("TriReset");
         }
+        ShowMenuButtons();
         CreateCharacters();
         CheckTapNow();
     }
@@ -111,7 +112,7 @@ public partial class PageMainGame : Component
     public bool CheckNoMessageShow()
     {
         return !(Shown(Modules.mesSaveMeBox) || Shown(Modules.mesNotEnoughKey) || Shown(Modules.bonusFirstBox)
-            || Shown(Modules.resultOnlineBox) || Shown(mesPauseGame?.sceneObject) || Shown(mesCountTime));
+            || Shown(Modules.resultOnlineBox) || Shown(mesPauseGame?.sceneObject) || Shown(mesCountTime) || MenuDialogShown());
     }
 
     /// <summary>The pause button: not in a race; the dialog opens and engine time stops.</summary>
@@ -135,7 +136,10 @@ public partial class PageMainGame : Component
             if (back) pause.ButtonCloseClick();
             return;
         }
-        if (Time.timeScale == 0 || Modules.statusGame != StatusGame.play || !CheckNoMessageShow()) return;
+        if (Time.timeScale == 0 || !CheckNoMessageShow()) return;
+        // On the menu the back key opens the settings.
+        if (Modules.statusGame == StatusGame.menu && back && (containUIMenu?.activeInHierarchy ?? false)) ButtonSettingClick();
+        if (Modules.statusGame != StatusGame.play) return;
         if (back || !Screen.focused) ButtonPauseGameClick();
     }
 

@@ -169,4 +169,31 @@ public sealed class MainPageTests : IDisposable
         Assert.Equal((Mathx.RoundToInt(best), coins), (Mathx.RoundToInt(Modules.totalScore), Modules.totalCoin));
         Assert.Equal("NO", Modules.gameGuide);
     }
+
+    [Fact]
+    public void The_menu_shows_only_the_buttons_whose_pages_are_there_and_the_ranking_opens_the_best_and_the_totals()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
+        var page = SceneObject.FindFirst<PageMainGame>()!;
+        Assert.True(page.buttonRanking!.activeSelf);
+        Assert.All(new[] { page.buttonSetting, page.buttonShop, page.buttonHero, page.buttonMissions, page.buttonOnline, page.buttonKeyMenu },
+            b => Assert.False(b!.activeSelf));
+        // With no settings dialog in the scene the back key on the menu does nothing.
+        var feed = new InputFeed().Install();
+        feed.Press(Key.Escape);
+        HeadlessHost.Step(5);
+        Assert.True(page.containUIMenu!.activeInHierarchy);
+
+        Modules.totalScore = 4321;
+        Modules.totalCoin = 77;
+        var at = page.buttonRanking.transform.Find("Icon")!.sceneObject.GetComponent<UIRect>()!.worldRect.center;
+        feed.Tap(new Vector2(at.X, Screen.height - at.Y));
+        HeadlessHost.Step(30);
+        var results = Modules.containAchievement!;
+        Assert.True(results.activeSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        var shown = results.GetComponentInChildren<PageAchievement>()!;
+        Assert.Equal("4321", shown.textHighScore!.text);
+        Assert.False(shown.btnX2Coin!.activeSelf);
+    }
 }

@@ -40,6 +40,7 @@ public static class MainPageLayout
         tap.rect.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(440, 70));
         tap.sceneObject.AddComponent<Pulse>();
         page.textTapToPlay = tap;
+        MenuButtons(menu.transform, font, page);
 
         var play = Ui.Element(root.transform, "ContainUIPlay");
         play.Fill();
@@ -78,6 +79,55 @@ public static class MainPageLayout
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
         play.sceneObject.SetActive(false);
+    }
+
+    // The ways off the menu: a column down the right side, a row along the bottom, a "+" beside the
+    // key and board counters. Each shows once the scene has what it opens.
+    static void MenuButtons(Transform menu, Font font, PageMainGame page)
+    {
+        int language = Modules.indexLanguage;
+        var column = Ui.Element(menu, "MenuColumn");
+        column.Place(new Vector2(1, 1), new Vector2(-8, -18), new Vector2(88, 88));
+        page.menuColumn = column.transform;
+        page.buttonSetting = MenuButton(column.transform, "ButtonSetting", MenuIcons.Settings(), AllLanguages.menuSetting[language], font, page, nameof(PageMainGame.ButtonSettingClick));
+        page.buttonRanking = MenuButton(column.transform, "ButtonRanking", MenuIcons.Ranking(), AllLanguages.menuTopRun[language], font, page, nameof(PageMainGame.ButtonRankingClick));
+        page.buttonShop = MenuButton(column.transform, "ButtonShop", MenuIcons.Shop(), AllLanguages.menuShop[language], font, page, nameof(PageMainGame.ButtonShopClick));
+        page.buttonHero = MenuButton(column.transform, "ButtonHero", MenuIcons.Characters(), AllLanguages.menuHero[language], font, page, nameof(PageMainGame.ButtonHeroClick));
+        page.buttonShare = MenuButton(column.transform, "ButtonShare", MenuIcons.Share(), AllLanguages.menuShare[language], font, page, nameof(PageMainGame.ButtonShareFacebook));
+        page.buttonRate = MenuButton(column.transform, "ButtonRate", MenuIcons.Rate(), AllLanguages.menuRate[language], font, page, nameof(PageMainGame.ButtonRateClick));
+
+        var row = Ui.Element(menu, "MenuRow");
+        row.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(88, 88));
+        page.menuRow = row.transform;
+        page.buttonMissions = MenuButton(row.transform, "ButtonMissions", MenuIcons.Missions(), AllLanguages.menuMissions[language], font, page, nameof(PageMainGame.ButtonMissionsClick));
+        page.buttonChallenge = MenuButton(row.transform, "ButtonChallenge", MenuIcons.Challenge(), AllLanguages.menuChallenge[language], font, page, nameof(PageMainGame.ButtonChallengeClick));
+        page.buttonOnline = MenuButton(row.transform, "ButtonOnline", MenuIcons.Online(), AllLanguages.menuOnline[language], font, page, nameof(PageMainGame.ButtonOnlineClick));
+
+        var plus = MenuIcons.Plus();
+        page.buttonKeyMenu = PlusButton(menu, "ButtonKeyMenu", plus, new Vector2(170, -77), page, nameof(PageMainGame.ButtonKeyMenuClick));
+        page.buttonSkisMenu = PlusButton(menu, "ButtonSkisMenu", plus, new Vector2(170, -135), page, nameof(PageMainGame.ButtonSkisMenuClick));
+    }
+
+    static SceneObject MenuButton(Transform parent, string name, Sprite badge, string label, Font font, PageMainGame page, string handler)
+    {
+        var root = Ui.Element(parent, name);
+        root.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(104, 88));
+        var icon = Ui.Image(root.transform, "Icon", badge, Color.white);
+        icon.rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(64, 64));
+        icon.sceneObject.AddComponent<Button>().onClick.Add(page, handler);
+        var text = Ui.Label(root.transform, "Text", label, font, 15, ink);
+        text.rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(104, 24));
+        root.sceneObject.SetActive(false);
+        return root.sceneObject;
+    }
+
+    static SceneObject PlusButton(Transform parent, string name, Sprite badge, Vector2 at, PageMainGame page, string handler)
+    {
+        var icon = Ui.Image(parent, name, badge, Color.white);
+        icon.rect.Place(new Vector2(0, 1), at, new Vector2(36, 36));
+        icon.sceneObject.AddComponent<Button>().onClick.Add(page, handler);
+        icon.sceneObject.SetActive(false);
+        return icon.sceneObject;
     }
 
     // A power-up's timer: its icon beside its name over a bar that empties as its time runs out,

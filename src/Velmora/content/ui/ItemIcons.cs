@@ -13,9 +13,9 @@ public static class ItemIcons
     public const float size = 64;
 
     /// <summary>A figure: whether a point of the unit box (y down) is inside it.</summary>
-    delegate bool Figure(Vector2 p);
+    public delegate bool Figure(Vector2 p);
 
-    sealed record Look(string name, Color top, Color bottom, Figure figure);
+    public sealed record Look(string name, Color top, Color bottom, Figure figure);
 
     static readonly Color ink = Color.FromHex("#fffdf6"), shadow = Color.FromHex("#00000059"), rim = Color.FromHex("#ffffffcc");
 
@@ -39,7 +39,8 @@ public static class ItemIcons
 
     public static Sprite PaintScoreBooster() => Paint(scoreBooster);
 
-    static Sprite Paint(Look look) => IconPainter.Paint(look.name, size, size, 0, p => Colour(look, p));
+    /// <summary>A badge in this style: the disc from <paramref name="look"/>'s top to bottom colour with its figure.</summary>
+    public static Sprite Paint(Look look) => IconPainter.Paint(look.name, size, size, 0, p => Colour(look, p));
 
     static Color Colour(Look look, Vector2 p)
     {
@@ -57,14 +58,14 @@ public static class ItemIcons
 
     static Color Body(Look look, Vector2 p) => Color.Lerp(look.top, look.bottom, Math.Clamp((p.Y - 0.1f) / 0.8f, 0, 1));
 
-    static bool InCapsule(Vector2 p, Vector2 a, Vector2 b, float radius)
+    public static bool InCapsule(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
         return Vector2.DistanceSquared(p, a + t * ab) <= radius * radius;
     }
 
-    static bool InRing(Vector2 p, Vector2 c, float inner, float outer)
+    public static bool InRing(Vector2 p, Vector2 c, float inner, float outer)
     {
         float d = Vector2.Distance(p, c);
         return d >= inner && d <= outer;

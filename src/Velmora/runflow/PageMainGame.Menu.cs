@@ -1,0 +1,105 @@
+#nullable enable
+using System.Numerics;
+using Velmora.Platform;
+
+namespace Velmora;
+
+// The menu's buttons to the other pages and dialogs. A button shows only when the scene has what
+// it opens, and the shown ones close up in their column.
+public partial class PageMainGame
+{
+    /// <summary>The menu's dialogs, where the scene has them.</summary>
+    public SceneObject? mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox, rateBox, shareFBBox, findOpponentsBox;
+
+    /// <summary>The menu's buttons by what they open, set by the layout.</summary>
+    public SceneObject? buttonSetting, buttonRanking, buttonHero, buttonShop, buttonOnline, buttonSkisMenu, buttonKeyMenu,
+        buttonMissions, buttonChallenge, buttonShare, buttonRate;
+
+    /// <summary>The columns the menu buttons stack in, top down, and the step between two.</summary>
+    public Transform? menuColumn, menuRow;
+    public float menuColumnStep = 96, menuRowStep = 112;
+
+    void ShowMenuButtons()
+    {
+        Show(buttonSetting, mesSetting);
+        Show(buttonRanking, Modules.containAchievement);
+        Show(buttonHero, Modules.containHeroConstruct);
+        Show(buttonShop, Modules.containShopItem);
+        Show(buttonOnline, findOpponentsBox);
+        Show(buttonSkisMenu, getSkisBox);
+        Show(buttonKeyMenu, getKeysBox);
+        Show(buttonMissions, missionsBox);
+        Show(buttonChallenge, challengeBox);
+        Show(buttonShare, shareFBBox);
+        Show(buttonRate, rateBox);
+        CloseUp(menuColumn, new Vector2(0, -menuColumnStep));
+        CloseUp(menuRow, new Vector2(menuRowStep, 0));
+    }
+
+    static void Show(SceneObject? button, SceneObject? opens) => button?.SetActive(opens != null);
+
+    // The shown buttons of a column one step apart from its first place; a row is centred.
+    static void CloseUp(Transform? column, Vector2 step)
+    {
+        if (column == null) return;
+        int shown = 0;
+        for (int i = 0; i < column.childCount; i++)
+            if (column.GetChild(i).sceneObject.activeSelf) shown++;
+        var start = step.Y == 0 ? -step * ((shown - 1) / 2f) : Vector2.Zero;
+        int index = 0;
+        for (int i = 0; i < column.childCount; i++)
+        {
+            var o = column.GetChild(i).sceneObject;
+            var r = o.GetComponent<UIRect>();
+            if (!o.activeSelf || r == null) continue;
+            r.anchoredPosition = start + step * index++;
+        }
+    }
+
+    public void ButtonRankingClick()
+    {
+        Modules.topRunClicked = true;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        OpenPage(Modules.containAchievement);
+    }
+
+    public void ButtonHeroClick() => OpenPage(Modules.containHeroConstruct);
+
+    public void ButtonShopClick()
+    {
+        Modules.shopPagePlacement = ShopPagePlacement.Menu;
+        OpenPage(Modules.containShopItem);
+    }
+
+    public void ButtonSettingClick() => OpenDialog(mesSetting);
+    public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
+    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
+    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
+    public void ButtonMissionsClick() => OpenDialog(missionsBox);
+    public void ButtonChallengeClick() => OpenDialog(challengeBox);
+    public void ButtonShareFacebook() => OpenDialog(shareFBBox);
+    public void ButtonRateClick() => OpenDialog(rateBox);
+
+    // A page is the component on its root's "MainCamera" child, started by name.
+    static void OpenPage(SceneObject? root)
+    {
+        if (root == null) return;
+        Modules.containMainGame?.SetActive(false);
+        root.SetActive(true);
+        Modules.GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
+    }
+
+    // Every dialog opens the same way: the sound, its texts, shown, its opening trigger.
+    static void OpenDialog(SceneObject? dialog)
+    {
+        if (dialog == null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        dialog.SetActive(true);
+        dialog.SendMessage("StartShowMessage");
+        dialog.GetComponent<Animator>()?.SetTrigger("TriOpen");
+    }
+
+    bool MenuDialogShown() =>
+        Shown(mesSetting) || Shown(getSkisBox) || Shown(getKeysBox) || Shown(missionsBox) || Shown(challengeBox)
+        || Shown(rateBox) || Shown(shareFBBox) || Shown(findOpponentsBox);
+}
