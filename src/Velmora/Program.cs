@@ -42,6 +42,7 @@ public static class Program
         GameScenes.RegisterAll();
         if (options.seed is int seed) Rng.Seed(seed);
         GameScenes.autoplay = options.autoplay;
+        GameScenes.pictures = options.pictures;
         RunnerScene.grant = options.grant;
         RunnerScene.grantAt = options.grantAt;
 

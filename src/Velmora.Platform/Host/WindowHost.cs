@@ -130,6 +130,14 @@ public static class WindowHost
         for (int i = 0; i < frames && isOpen && !Raylib.WindowShouldClose(); i++) Turn(Raylib.GetFrameTime());
     }
 
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (its folder made if need be); nothing without a window.</summary>
+    public static void SaveNextFrame(string path)
+    {
+        if (!isOpen) return;
+        screenshotPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(screenshotPath)!);
+    }
+
     /// <summary>
     /// Runs <paramref name="frames"/> frames and saves the last one as a PNG at <paramref name="path"/>.
     /// True when the file was written.

@@ -10,13 +10,16 @@ public sealed class LaunchOptions
         "usage: Velmora [--scene NAME] [--headless --frames N] [--screenshot FILE --frames N]\n" +
         "               [--bench-frames N] [--set name=value ...] [--data-dir DIR]\n" +
         "               [--autoplay] [--seed N]   (scene runner: the autopilot plays; fixed track draws)\n" +
-        "               [--grant ITEM[@SECONDS]]  (scene runner: a power-up, 2 s into every run unless told)\n" +
+        "               [--grant ITEM[@SECONDS]]  (a power-up, a key or a mystery box, 2 s into every run unless told)\n" +
+        "               [--pictures DIR]  (a picture of the window each time a page or dialog comes up)\n" +
         "scenes: " + "boot (default), gallery, track, cast, runner";
 
     public bool headless;
     public int frames;
     public string scene = "boot";
     public string screenshot;
+    /// <summary>Where a picture of each page or dialog goes as it comes up; none when null.</summary>
+    public string pictures;
     public int benchFrames;
     public bool autoplay;
     /// <summary>Seed of the random draws; none leaves them to the clock.</summary>
@@ -58,6 +61,9 @@ public sealed class LaunchOptions
                 case "--screenshot" when hasValue:
                     options.screenshot = args[++i];
                     break;
+                case "--pictures" when hasValue:
+                    options.pictures = args[++i];
+                    break;
                 case "--set" when hasValue:
                 case "--data-dir" when hasValue:
                     i++; // read by the settings
@@ -67,9 +73,9 @@ public sealed class LaunchOptions
                     return false;
             }
         }
-        if (options.headless && (options.screenshot != null || options.benchFrames > 0))
+        if (options.headless && (options.screenshot != null || options.pictures != null || options.benchFrames > 0))
         {
-            error = "--headless draws nothing, so it cannot take --screenshot or --bench-frames";
+            error = "--headless draws nothing, so it cannot take --screenshot, --pictures or --bench-frames";
             return false;
         }
         if (options.headless && options.frames <= 0)
@@ -80,7 +86,7 @@ public sealed class LaunchOptions
         return true;
     }
 
-    // "jetpack" or "jetpack@3.5": only the power-ups the runner can be handed.
+    // "jetpack" or "jetpack@3.5": only what the runner can be handed.
     static bool Grant(string text, LaunchOptions options)
     {
         int at = text.IndexOf('@');
@@ -92,7 +98,9 @@ public sealed class LaunchOptions
         return true;
     }
 
-    static readonly TypeItems[] grantable = Array.ConvertAll(RunnerInput.powerUpKeys, pair => pair.item);
+    // The power-ups of the number keys, and a key and a mystery box as if picked up.
+    static readonly TypeItems[] grantable = Array.ConvertAll(RunnerInput.powerUpKeys, pair => pair.item)
+        .Concat(new[] { TypeItems.key, TypeItems.mysteryBox }).ToArray();
 
     static bool Count(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

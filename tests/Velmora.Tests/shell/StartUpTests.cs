@@ -92,6 +92,7 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--fullscreen")]
     [InlineData("--headless", "--frames", "3", "--screenshot", "first.png")]
     [InlineData("--headless", "--frames", "3", "--bench-frames", "100")]
+    [InlineData("--headless", "--frames", "3", "--pictures", "shots")]
     [InlineData("--grant", "coin")] // not a power-up
     [InlineData("--grant", "Jetpack")]
     [InlineData("--grant", "jetpack@soon")]
@@ -108,10 +109,27 @@ public sealed class StartUpTests : IDisposable
     [InlineData("jetpack", TypeItems.jetpack, 2f)]
     [InlineData("roadBonus@3.5", TypeItems.roadBonus, 3.5f)]
     [InlineData("hoverboard@0", TypeItems.hoverboard, 0f)]
+    [InlineData("key@8", TypeItems.key, 8f)]
     public void A_power_up_to_hand_out_is_read_with_its_time(string value, TypeItems item, float at)
     {
         Assert.True(LaunchOptions.TryParse(new[] { "--grant", value }, out var options, out _));
         Assert.Equal(item, options.grant);
         Assert.Equal(at, options.grantAt);
+    }
+
+    [Fact]
+    public void A_key_handed_out_in_the_game_arrives_the_given_seconds_into_the_play_of_every_run()
+    {
+        TestDevice.FreshInstall();
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "1", "--grant", "key@3", "--frames", "60" }));
+        int keys = Modules.totalKey;
+        float start = -1;
+        for (int i = 0; i < 1200 && Modules.totalKey == keys; i++)
+        {
+            if (start < 0 && Modules.statusGame == StatusGame.play) start = Time.time;
+            HeadlessHost.Step();
+        }
+        Assert.Equal(keys + 1, Modules.totalKey);
+        Assert.InRange(Time.time - start, 2.9f, 3.2f);
     }
 }

@@ -7,8 +7,10 @@ public static class GameScenes
 {
     /// <summary>The autopilot plays instead of the player (the runner scene, and the whole game from the menu).</summary>
     public static bool autoplay;
+    /// <summary>The folder the game scene saves a picture of each page and dialog into; none when null.</summary>
+    public static string? pictures;
 
-    static GameScenes() => StaticState.Register(() => autoplay = false);
+    static GameScenes() => StaticState.Register(() => (autoplay, pictures) = (false, null));
 
     public static void RegisterAll()
     {

@@ -41,6 +41,18 @@ public static class MainGameScene
         page.input.handlesPause = false;
         page.input.grantsPowerUps = false;
         MainPageLayout.Build(page);
+        if (RunnerScene.grant is TypeItems item)
+        {
+            var grant = scene.AddComponent<RunGrant>();
+            grant.item = item;
+            grant.seconds = RunnerScene.grantAt;
+        }
+        if (GameScenes.pictures is string folder)
+        {
+            var pictures = scene.AddComponent<PagePictures>();
+            pictures.folder = folder;
+            pictures.page = page;
+        }
         if (!GameScenes.autoplay) return;
         scene.AddComponent<MenuPilot>().page = page;
         scene.AddComponent<Autopilot>().terrain = terrain;

@@ -1,0 +1,54 @@
+#nullable enable
+using System.Globalization;
+using Velmora.Platform;
+
+namespace Velmora;
+
+/// <summary>
+/// Saves a picture of the window each time a page or dialog of the game comes up, a moment after
+/// it opened, numbered in order: scripted pictures of a whole run for looking at and for notes.
+/// </summary>
+public sealed class PagePictures : Component
+{
+    public string folder = "";
+    public PageMainGame? page;
+
+    const float settle = 0.7f;
+
+    readonly List<(string name, Func<bool> shown, bool was)> watched = new();
+    readonly Queue<(string name, float at)> due = new();
+    int saved;
+
+    public override void Start()
+    {
+        Watch("menu", () => Modules.statusGame == StatusGame.menu && (page?.containUIMenu?.activeInHierarchy ?? false) && page.CheckNoMessageShow());
+        Watch("run", () => Modules.statusGame == StatusGame.play && (page?.containUIPlay?.activeInHierarchy ?? false));
+        Watch("tutorial", () => Shown(Modules.panelGameGuide));
+        Watch("revive", () => Shown(Modules.mesSaveMeBox));
+        Watch("pause", () => Shown(page?.mesPauseGame?.sceneObject));
+        Watch("bonus-box", () => Shown(Modules.bonusFirstBox));
+        Watch("advert", () => HouseAds.open);
+        Watch("new-best", () => Shown(Modules.containHighScore));
+        Watch("mystery-box", () => Shown(Modules.containOpenBox));
+        Watch("results", () => Shown(Modules.containAchievement));
+    }
+
+    void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
+
+    static bool Shown(SceneObject? o) => o != null && o.activeInHierarchy;
+
+    public override void Update()
+    {
+        for (int i = 0; i < watched.Count; i++)
+        {
+            var (name, shown, was) = watched[i];
+            bool now = shown();
+            if (now && !was) due.Enqueue((name, Time.unscaledTime + settle));
+            watched[i] = (name, shown, now);
+        }
+        if (due.Count == 0 || Time.unscaledTime < due.Peek().at) return;
+        var (next, _) = due.Dequeue();
+        saved++;
+        WindowHost.SaveNextFrame(Path.Combine(folder, saved.ToString("D2", CultureInfo.InvariantCulture) + "-" + next + ".png"));
+    }
+}
