@@ -34,8 +34,8 @@ public static class MainPageLayout
         var menu = Ui.Element(root.transform, "ContainUIMenu");
         menu.Fill();
         page.containUIMenu = menu.sceneObject;
-        page.textCoins = Counter(menu.transform, "Coins", gold, new Vector2(14, -14), font);
-        page.textKeys = Counter(menu.transform, "Keys", key, new Vector2(14, -72), font);
+        page.textCoins = Counter(menu.transform, "Coins", ItemIcons.coin, new Vector2(14, -14), font);
+        page.textKeys = Counter(menu.transform, "Keys", ItemIcons.key, new Vector2(14, -72), font);
         var tap = Ui.Label(menu.transform, "TextTapToPlay", AllLanguages.menuTapToPlay[Modules.indexLanguage], font, 40, ink);
         tap.rect.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(440, 70));
         tap.sceneObject.AddComponent<Pulse>();
@@ -47,7 +47,7 @@ public static class MainPageLayout
         page.containUIPlay = play.sceneObject;
         var coins = Ui.Image(play.transform, "CoinPlate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
         coins.rect.Place(new Vector2(1, 1), new Vector2(-14, -72), new Vector2(150, 44));
-        Ui.Image(coins.transform, "CoinIcon", SpriteFactory.Circle(28), gold).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        Ui.Image(coins.transform, "CoinIcon", ItemIcons.coin, Color.white).rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         var coinText = Ui.Element(coins.transform, "TextCoins");
         coinText.Fill(60, 0, 8, 0);
         var coinNumber = coinText.sceneObject.AddComponent<NumberText>();
@@ -179,11 +179,11 @@ public static class MainPageLayout
         Modules.panelGameGuide = panel.sceneObject;
     }
 
-    static Text Counter(Transform parent, string name, Color tint, Vector2 at, Font font)
+    static Text Counter(Transform parent, string name, Sprite icon, Vector2 at, Font font)
     {
         var back = Ui.Image(parent, name + "Plate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
         back.rect.Place(new Vector2(0, 1), at, new Vector2(150, 46));
-        Ui.Image(back.transform, name + "Icon", SpriteFactory.Circle(28), tint).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        Ui.Image(back.transform, name + "Icon", icon, Color.white).rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         var text = Ui.Label(back.transform, "Text" + name, 0.ToString(CultureInfo.InvariantCulture), font, 28, ink, TextAnchor.MiddleLeft);
         text.rect.Fill(64, 0, 8, 0);
         return text;

@@ -14,6 +14,7 @@ public sealed class PagePictures : Component
     public PageMainGame? page;
 
     const float settle = 0.7f;
+    const string advert = "advert";
 
     readonly List<(string name, Func<bool> shown, bool was)> watched = new();
     readonly Queue<(string name, float at)> due = new();
@@ -27,7 +28,7 @@ public sealed class PagePictures : Component
         Watch("revive", () => Shown(Modules.mesSaveMeBox));
         Watch("pause", () => Shown(page?.mesPauseGame?.sceneObject));
         Watch("bonus-box", () => Shown(Modules.bonusFirstBox));
-        Watch("advert", () => HouseAds.open);
+        Watch(advert, () => HouseAds.open);
         Watch("new-best", () => Shown(Modules.containHighScore));
         Watch("mystery-box", () => Shown(Modules.containOpenBox));
         Watch("results", () => Shown(Modules.containAchievement));
@@ -47,6 +48,8 @@ public sealed class PagePictures : Component
             watched[i] = (name, shown, now);
         }
         if (due.Count == 0 || Time.unscaledTime < due.Peek().at) return;
+        // A page under an advert is taken once the advert has gone.
+        if (HouseAds.open && due.Peek().name != advert) return;
         var (next, _) = due.Dequeue();
         saved++;
         WindowHost.SaveNextFrame(Path.Combine(folder, saved.ToString("D2", CultureInfo.InvariantCulture) + "-" + next + ".png"));

@@ -44,16 +44,16 @@ public static class ResultsLayout
 
     static void Owned(Transform parent, PageAchievement page, Font font)
     {
-        page.textCoin = page.scorePageTotalCoins = Pill(parent, "Coins", gold, new Vector2(0, 1), new Vector2(16, -14), 180, font);
+        page.textCoin = page.scorePageTotalCoins = Pill(parent, "Coins", ItemIcons.coin, new Vector2(0, 1), new Vector2(16, -14), 180, font);
         page.textCoin.sceneObject.AddComponent<EffectUpScore>();
-        page.textKey = page.ScorePageTotalKeys = Pill(parent, "Keys", key, new Vector2(1, 1), new Vector2(-16, -14), 130, font);
+        page.textKey = page.ScorePageTotalKeys = Pill(parent, "Keys", ItemIcons.key, new Vector2(1, 1), new Vector2(-16, -14), 130, font);
     }
 
-    static Text Pill(Transform parent, string name, Color tint, Vector2 corner, Vector2 at, float width, Font font)
+    static Text Pill(Transform parent, string name, Sprite icon, Vector2 corner, Vector2 at, float width, Font font)
     {
         var back = Ui.Image(parent, name + "Plate", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
         back.rect.Place(corner, at, new Vector2(width, 46));
-        Ui.Image(back.transform, name + "Icon", SpriteFactory.Circle(28), tint).rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(26, 26));
+        Ui.Image(back.transform, name + "Icon", icon, Color.white).rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         var text = Ui.Label(back.transform, "Text" + name, "0", font, 28, ink, TextAnchor.MiddleLeft);
         text.rect.Fill(60, 0, 8, 0);
         text.wrap = false;
@@ -73,7 +73,7 @@ public static class ResultsLayout
 
         var coins = Ui.Element(box.transform, "RunCoins");
         coins.Place(new Vector2(0.5f, 1), new Vector2(0, -136), new Vector2(200, 46));
-        Ui.Image(coins.transform, "CoinIcon", SpriteFactory.Circle(40), gold).rect.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(34, 34));
+        Ui.Image(coins.transform, "CoinIcon", ItemIcons.coin, Color.white).rect.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(38, 38));
         page.textHighCoin = Ui.Label(coins.transform, "TextHighCoin", "0", font, 38, ink, TextAnchor.MiddleLeft);
         page.textHighCoin.rect.Fill(66, 0, 0, 0);
         page.textHighCoin.wrap = false;
@@ -108,7 +108,7 @@ public static class ResultsLayout
         var play = Ui.Image(screen.transform, "Play", SpriteFactory.Icon(IconShape.Play, 28), violet);
         play.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(2, 0), new Vector2(22, 22));
         play.raycastTarget = false;
-        var coin = Ui.Image(video.transform, "CoinIcon", SpriteFactory.Circle(36), gold);
+        var coin = Ui.Image(video.transform, "CoinIcon", ItemIcons.coin, Color.white);
         coin.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 0), new Vector2(32, 32));
         coin.raycastTarget = false;
     }

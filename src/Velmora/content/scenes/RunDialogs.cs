@@ -71,7 +71,7 @@ public static class RunDialogs
         var pay = Ui.Button(box, "ButtonKey", SpriteFactory.RoundedRect(20), green, "", font, 30, ink);
         pay.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(-92, 64), new Vector2(170, 70));
         pay.onClick.Add(offer, nameof(MessageSaveMe.ButtonSaveMeClick));
-        Ui.Image(pay.transform, "KeyIcon", SpriteFactory.Circle(30), key).rect.Place(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(28, 28));
+        Ui.Image(pay.transform, "KeyIcon", ItemIcons.key, Color.white).rect.Place(new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(34, 34));
         offer.textKey = pay.transform.Find("Text")!.sceneObject.GetComponent<Text>();
 
         var video = Ui.Button(box, "ButtonVideo", SpriteFactory.RoundedRect(20), violet, "", font, 24, ink);

@@ -37,6 +37,37 @@ public static class ItemIcons
 
     public static Sprite PaintHeadStart() => Paint(timerLooks[5]);
 
+    static Sprite? coinPainted, keyPainted;
+
+    /// <summary>The coin of the counters: a gold disc with a raised rim and a star struck in it.</summary>
+    public static Sprite coin => coinPainted ??= IconPainter.Paint("IconCoin", size, size, 0, CoinColour);
+
+    /// <summary>The key of the counters: a sky-blue key, bow up.</summary>
+    public static Sprite key => keyPainted ??= IconPainter.Paint("IconKey", size, size, 0, KeyColour);
+
+    static readonly Color coinLight = Color.FromHex("#ffe680"), coinDark = Color.FromHex("#e0a010"), coinRim = Color.FromHex("#b87a00");
+    static readonly Vector2[] coinStar = IconPainter.Star(new Vector2(0.5f, 0.52f), 0.2f);
+
+    static Color CoinColour(Vector2 p)
+    {
+        float d = Vector2.Distance(p, new Vector2(0.5f, 0.5f));
+        if (d > 0.47f) return Color.clear;
+        if (d > 0.4f) return coinRim;
+        if (IconPainter.InPolygon(p, coinStar)) return coinRim;
+        return Color.Lerp(coinLight, coinDark, Math.Clamp((p.Y + p.X * 0.3f - 0.15f) / 0.9f, 0, 1));
+    }
+
+    static readonly Color keyLight = Color.FromHex("#b3ecff"), keyDark = Color.FromHex("#3a9fd6");
+
+    static Color KeyColour(Vector2 p)
+    {
+        bool bow = InRing(p, new Vector2(0.5f, 0.28f), 0.08f, 0.2f);
+        bool shaft = p.X > 0.44f && p.X < 0.56f && p.Y > 0.42f && p.Y < 0.9f;
+        bool teeth = p.X >= 0.56f && p.X < 0.72f && ((p.Y > 0.66f && p.Y < 0.73f) || (p.Y > 0.8f && p.Y < 0.88f));
+        if (!bow && !shaft && !teeth) return Color.clear;
+        return p.X < 0.5f ? keyLight : keyDark;
+    }
+
     public static Sprite PaintScoreBooster() => Paint(scoreBooster);
 
     /// <summary>A badge in this style: the disc from <paramref name="look"/>'s top to bottom colour with its figure.</summary>
