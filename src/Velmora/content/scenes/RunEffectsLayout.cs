@@ -13,7 +13,7 @@ namespace Velmora;
 public static class RunEffectsLayout
 {
     static readonly Color ink = HudPalette.ink, plate = HudPalette.plate, gold = HudPalette.gold;
-    static readonly Color shadow = Color.FromHex("#0a0d1cb3");
+    static readonly Color shadow = Color.FromHex("#0a0d1cd0");
 
     /// <summary>The flash's state that covers the whole view; the runner waits for it before the scene changes under it.</summary>
     public const string flashShown = "BGEffectBonusRoadShow";
@@ -105,7 +105,7 @@ public static class RunEffectsLayout
     static (Text shadow, Text text) ShadowedLabel(Transform parent, string name, float size, Color colour, Vector2 at)
     {
         var back = Ui.Label(parent, name + "Shadow", "", null!, size, shadow);
-        back.rect.Place(new Vector2(0.5f, 0.5f), at + new Vector2(3, -4), new Vector2(460, 96));
+        back.rect.Place(new Vector2(0.5f, 0.5f), at + new Vector2(4, -5), new Vector2(460, 96));
         var front = Ui.Label(parent, name, "", null!, size, colour);
         front.rect.Place(new Vector2(0.5f, 0.5f), at, new Vector2(460, 96));
         return (back, front);
