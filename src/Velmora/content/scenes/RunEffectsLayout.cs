@@ -28,8 +28,8 @@ public static class RunEffectsLayout
         Modules.panelTextEffectBonus = Banner(play);
         Modules.panelEffectAddPoint = PopUp(font);
         var multiplierPopUps = Ui.Element(play, "ContainEffectAddPoint");
-        // Beside the multiplier, which the "+N" rises past.
-        multiplierPopUps.Place(new Vector2(1, 1), new Vector2(-108, -124), new Vector2(80, 40));
+        // Under the multiplier: the "+N" rises into it and fades as the multiplier takes it.
+        multiplierPopUps.Place(new Vector2(1, 1), new Vector2(-18, -168), new Vector2(84, 40));
         Modules.containEffectAddPoint = multiplierPopUps.sceneObject;
 
         page.textSkis = BoardCounter(menu, font);
