@@ -34,6 +34,7 @@ public partial class PageMainGame : Component
     public void ResetGame()
     {
         CancelInvoke();
+        ScheduleCounters();
         mesAniStart = false;
         Time.timeScale = 1;
         Modules.parSpeedFly?.Stop();

@@ -33,7 +33,8 @@ public static class DialogLook
         var small = new Vector3(0.86f, 0.86f, 1);
         var open = new AnimationClip("DialogOpen", openSeconds)
             .Scale(box, (0, small), (openSeconds, Vector3.One))
-            .Alpha("", (0, 0), (openSeconds, 1));
+            .Alpha("", (0, 0), (openSeconds, 1))
+            .AddEvent(0, nameof(DialogCloser.PlayAudioShow));
         var shown = new AnimationClip("DialogShown", 1, loop: true)
             .Scale(box, (0, Vector3.One), (1, Vector3.One))
             .Alpha("", (0, 1), (1, 1));
@@ -50,9 +51,11 @@ public static class DialogLook
             .AddTransition(null, "DialogClose", "TriClose");
     }
 
-    /// <summary>Hides the dialog when its closing animation ends.</summary>
+    /// <summary>Sounds the dialog as it opens, and hides it when its closing animation ends.</summary>
     public sealed class DialogCloser : Component
     {
+        public void PlayAudioShow() => Modules.PlayAudioClipFree(Modules.audioShowMessage, false);
+
         public void Closed() => sceneObject.SetActive(false);
     }
 }
