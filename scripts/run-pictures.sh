@@ -3,11 +3,11 @@
 # play, follows the tutorial, revives with the key handed to it 8 s into the run, declines the
 # next offer, closes the bonus box and the advert, reads the new best and the results, goes home),
 # and the game saves a picture each time a page or dialog comes up, numbered in order.
-#   scripts/run-pictures.sh OUT_DIR [FRAMES]    (FRAMES at 60 per second, 21000 unless told)
+#   scripts/run-pictures.sh OUT_DIR [FRAMES]    (FRAMES at 60 per second, 30000 unless told)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:?an output folder}
-frames=${2:-21000}
+frames=${2:-30000}
 dotnet build src/Velmora -c Release -nologo -v quiet
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT

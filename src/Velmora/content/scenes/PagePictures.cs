@@ -14,15 +14,17 @@ public sealed class PagePictures : Component
     public PageMainGame? page;
 
     const float settle = 0.7f;
-    const string advert = "advert";
+    // The menu is left a moment after it shows when the autopilot plays.
+    const float menuSettle = 0.3f;
+    const string advert = "advert", menu = "menu";
 
     readonly List<(string name, Func<bool> shown, bool was)> watched = new();
-    readonly Queue<(string name, float at)> due = new();
+    readonly Queue<(int index, float at)> due = new();
     int saved;
 
     public override void Start()
     {
-        Watch("menu", () => Modules.statusGame == StatusGame.menu && (page?.containUIMenu?.activeInHierarchy ?? false) && page.CheckNoMessageShow());
+        Watch(menu, () => Modules.statusGame == StatusGame.menu && (page?.containUIMenu?.activeInHierarchy ?? false) && page.CheckNoMessageShow());
         Watch("run", () => Modules.statusGame == StatusGame.play && (page?.containUIPlay?.activeInHierarchy ?? false));
         Watch("tutorial", () => Shown(Modules.panelGameGuide));
         Watch("revive", () => Shown(Modules.mesSaveMeBox));
@@ -44,13 +46,17 @@ public sealed class PagePictures : Component
         {
             var (name, shown, was) = watched[i];
             bool now = shown();
-            if (now && !was) due.Enqueue((name, Time.unscaledTime + settle));
+            if (now && !was) due.Enqueue((i, Time.unscaledTime + (name == menu ? menuSettle : settle)));
             watched[i] = (name, shown, now);
         }
         if (due.Count == 0 || Time.unscaledTime < due.Peek().at) return;
+        var (index, _) = due.Peek();
+        var (next, shown, _) = watched[index];
         // A page under an advert is taken once the advert has gone.
-        if (HouseAds.open && due.Peek().name != advert) return;
-        var (next, _) = due.Dequeue();
+        if (HouseAds.open && next != advert) return;
+        due.Dequeue();
+        // Gone again before it could be taken: nothing to show.
+        if (!shown()) return;
         saved++;
         WindowHost.SaveNextFrame(Path.Combine(folder, saved.ToString("D2", CultureInfo.InvariantCulture) + "-" + next + ".png"));
     }
