@@ -51,12 +51,12 @@ public sealed class PagePictures : Component
         }
         if (due.Count == 0 || Time.unscaledTime < due.Peek().at) return;
         var (index, _) = due.Peek();
-        var (next, shown, _) = watched[index];
+        var (next, stillShown, _) = watched[index];
         // A page under an advert is taken once the advert has gone.
         if (HouseAds.open && next != advert) return;
         due.Dequeue();
         // Gone again before it could be taken: nothing to show.
-        if (!shown()) return;
+        if (!stillShown()) return;
         saved++;
         WindowHost.SaveNextFrame(Path.Combine(folder, saved.ToString("D2", CultureInfo.InvariantCulture) + "-" + next + ".png"));
     }
