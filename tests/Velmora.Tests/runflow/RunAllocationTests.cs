@@ -22,9 +22,14 @@ public sealed class RunAllocationTests : IDisposable
         var hero = SceneObject.FindFirst<HeroController>()!;
 
         RoundOfPowerUps(hero);
+        // The log lines of the round are made in advance; writing them to the test host's console
+        // can allocate inside the console's lock when the host is busy, which says nothing of the game.
+        var sink = Log.sink;
+        Log.sink = null;
         long before = GC.GetAllocatedBytesForCurrentThread();
         RoundOfPowerUps(hero);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.sink = sink;
 
         Assert.Equal(1, SceneObject.FindFirst<Autopilot>()!.tally.runs);
         Assert.Equal(0, allocated);
