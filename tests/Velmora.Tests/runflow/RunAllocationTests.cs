@@ -25,7 +25,7 @@ public sealed class RunAllocationTests : IDisposable
         // The log lines of the round are made in advance; writing them to the test host's console
         // can allocate inside the console's lock when the host is busy, which says nothing of the game.
         var sink = Log.sink;
-        Log.sink = null;
+        Log.sink = null!;
         long before = GC.GetAllocatedBytesForCurrentThread();
         RoundOfPowerUps(hero);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
