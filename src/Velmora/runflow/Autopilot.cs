@@ -167,21 +167,33 @@ public class Autopilot : Component
         return MathF.Max(track, 1);
     }
 
-    // Counts a run when play begins and closes it when the run is over.
+    // Counts a run when play begins and closes it when it is over for good: a crash that is revived
+    // (the revive count goes up) is part of the same run; the menu or a new run closes it.
     void Track()
     {
         var status = Modules.statusGame;
+        if (crashed && (status == StatusGame.menu || (status == StatusGame.play && Modules.timeSaveMe == revivesAtCrash)))
+        {
+            crashed = running = false;
+            tally.EndRun(crashTime, crashScore, crashCoins);
+        }
+        if (crashed && status == StatusGame.play) crashed = false;
         if (!running && status == StatusGame.play)
         {
             running = true;
             tally.StartRun(SceneTime);
         }
-        else if (running && status == StatusGame.over)
+        else if (running && !crashed && status == StatusGame.over)
         {
-            running = false;
-            tally.EndRun(SceneTime, CrashName(hero!.mesAniRunNow), Modules.scorePlayer, Modules.coinPlayer);
+            crashed = true;
+            (crashTime, crashScore, crashCoins, revivesAtCrash) = (SceneTime, Modules.scorePlayer, Modules.coinPlayer, Modules.timeSaveMe);
+            tally.Crash(CrashName(hero!.mesAniRunNow));
         }
     }
+
+    bool crashed;
+    float crashTime, crashScore;
+    int crashCoins, revivesAtCrash;
 
     static string CrashName(TypeAniRun death) => death switch
     {
@@ -193,5 +205,14 @@ public class Autopilot : Component
     };
 
     /// <summary>The one summary line, the run still going counted with its score and coins so far.</summary>
-    public string Summary() => tally.Line(SceneTime, running ? Modules.scorePlayer : 0, running ? Modules.coinPlayer : 0);
+    public string Summary()
+    {
+        // A run that has crashed and not been revived by now is over.
+        if (crashed)
+        {
+            tally.EndRun(crashTime, crashScore, crashCoins);
+            crashed = running = false;
+        }
+        return tally.Line(SceneTime, running ? Modules.scorePlayer : 0, running ? Modules.coinPlayer : 0);
+    }
 }

@@ -23,15 +23,21 @@ public sealed class AutoplayTally
         runStart = time;
     }
 
-    public void EndRun(float time, string crashKind, float score, int coinsOfRun)
+    /// <summary>A crash; a revived run goes on and may crash again.</summary>
+    public void Crash(string crashKind)
+    {
+        int i = crashes.FindIndex(c => c.kind == crashKind);
+        if (i < 0) crashes.Add((crashKind, 1));
+        else crashes[i] = (crashKind, crashes[i].count + 1);
+    }
+
+    /// <summary>The run is over for good: its length to its last crash, its score and its coins.</summary>
+    public void EndRun(float time, float score, int coinsOfRun)
     {
         finishedRuns++;
         finishedSeconds += time - runStart;
         bestScore = MathF.Max(bestScore, score);
         coins += coinsOfRun;
-        int i = crashes.FindIndex(c => c.kind == crashKind);
-        if (i < 0) crashes.Add((crashKind, 1));
-        else crashes[i] = (crashKind, crashes[i].count + 1);
     }
 
     /// <summary>

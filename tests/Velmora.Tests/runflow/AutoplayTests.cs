@@ -86,15 +86,35 @@ public sealed class AutoplayTests : IDisposable
     {
         var tally = new AutoplayTally();
         tally.StartRun(0);
-        tally.EndRun(40, "policeCatch", 900.4f, 12);
+        tally.Crash("policeCatch");
+        tally.EndRun(40, 900.4f, 12);
         tally.StartRun(43);
-        tally.EndRun(103, "front", 2500.5f, 30);
+        // Revived once: two crashes, one run.
+        tally.Crash("front");
+        tally.Crash("front");
+        tally.EndRun(103, 2500.5f, 30);
         tally.StartRun(106);
-        tally.EndRun(126, "policeCatch", 300, 1);
+        tally.Crash("policeCatch");
+        tally.EndRun(126, 300, 1);
         tally.StartRun(130);
 
-        Assert.Equal("autoplay: runs=4 seconds=140.0 mean_run_seconds=40.0 best_score=2500 coins=48 crashes=policeCatch:2,front:1",
+        Assert.Equal("autoplay: runs=4 seconds=140.0 mean_run_seconds=40.0 best_score=2500 coins=48 crashes=policeCatch:2,front:2",
             tally.Line(140, 100, 5));
         Assert.Equal("autoplay: runs=0 seconds=0.0 mean_run_seconds=0.0 best_score=0 coins=0 crashes=none", new AutoplayTally().Line(0, 0, 0));
+    }
+
+    [Fact]
+    public void In_the_game_a_revived_run_is_one_run_with_all_its_crashes()
+    {
+        // The key handed over 2 s into the run pays the first revive.
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "1", "--grant", "key@2", "--set", "adsEnabled=false",
+            "--data-dir", folder.path, "--frames", "300" }));
+        var pilot = SceneObject.FindFirst<Autopilot>()!;
+        for (int i = 0; i < 60 * 600 && Modules.timeSaveMe == 0; i++) HeadlessHost.Step();
+        Assert.Equal(1, Modules.timeSaveMe);
+        for (int i = 0; i < 60 * 600 && Modules.statusGame != StatusGame.menu; i++) HeadlessHost.Step();
+        Assert.Matches(@"^autoplay: runs=1 .* crashes=\w+:\d+(,\w+:\d+)?$", pilot.Summary());
+        int crashes = pilot.Summary().Split("crashes=")[1].Split(',').Sum(k => int.Parse(k.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(crashes >= 2, $"{crashes} crashes");
     }
 }

@@ -158,7 +158,8 @@ public sealed class MainPageTests : IDisposable
         {
             Console.SetOut(before);
         }
-        Assert.Matches(@"^autoplay: runs=[3-9]\d* ", output.ToString());
+        // A second run means the first ended, went through its pages to the menu and tapped to play again.
+        Assert.Matches(@"^autoplay: runs=([2-9]|\d\d+) ", output.ToString());
         var (best, coins) = (Modules.totalScore, Modules.totalCoin);
         Assert.True(best > 1000);
         // The first run's bonus and what every finished run collected.
