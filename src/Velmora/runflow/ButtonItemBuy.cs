@@ -40,23 +40,24 @@ public class ButtonItemBuy : Component
             EndGuide(hero);
         }
         if (Modules.totalHeadStart < 1) return;
-        Modules.totalHeadStart -= 1;
-        Modules.SaveHeadStart();
-        ShowStock(Modules.totalHeadStart);
-        Modules.PlayAudioClipFree(Modules.audioButton, false);
-        hero?.RunFunctionItem(TypeItems.hoverbike, hero.transform.position.X, true);
-        if (Modules.totalHeadStart < 1) Close(ref Modules.totalHeadStart);
+        Use(ref Modules.totalHeadStart, Modules.SaveHeadStart, TypeItems.hoverbike, hero);
     }
 
     void UseScoreBooster(HeroController? hero)
     {
         if (Modules.gameGuide == "YES" || Modules.totalScoreBooster <= 0) return;
-        Modules.totalScoreBooster -= 1;
-        Modules.SaveScoreBooster();
-        ShowStock(Modules.totalScoreBooster);
+        Use(ref Modules.totalScoreBooster, Modules.SaveScoreBooster, TypeItems.scoreBooster, hero);
+    }
+
+    // One from stock, saved at once; the effect starts on the runner; an empty button closes.
+    void Use(ref int stock, Action save, TypeItems effect, HeroController? hero)
+    {
+        stock -= 1;
+        save();
+        ShowStock(stock);
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        hero?.RunFunctionItem(TypeItems.scoreBooster, hero.transform.position.X, true);
-        if (Modules.totalScoreBooster < 1) Close(ref Modules.totalScoreBooster);
+        hero?.RunFunctionItem(effect, hero.transform.position.X, true);
+        if (stock < 1) Close(ref stock);
     }
 
     // The tutorial's last step: the head start ends it.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Platform;
 using Velmora.Tests.Platform.Storage;
+using static Velmora.Tests.Runflow.GameTime;
 
 namespace Velmora.Tests.Progression;
 
@@ -49,13 +50,6 @@ public sealed class MysteryBoxTests : IDisposable
         return Modules.GetChildObject(Modules.containOpenBox, "MainCamera").GetComponent<PageOpenMysteryBox>()!;
     }
 
-    static float StepUntil(Func<bool> done, float seconds)
-    {
-        float start = Time.unscaledTime;
-        while (!done() && Time.unscaledTime - start < seconds) HeadlessHost.Step(1);
-        Assert.True(done(), $"not within {seconds} s");
-        return Time.unscaledTime - start;
-    }
 
     // What the player owns of each reward kind.
     static int[] Stock() => new[] { Modules.totalCoin, Modules.totalKey, Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster };

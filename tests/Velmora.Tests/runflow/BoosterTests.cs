@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 using Velmora.Tests.Platform.Storage;
+using static Velmora.Tests.Runflow.GameTime;
 
 namespace Velmora.Tests.Runflow;
 
@@ -12,12 +13,6 @@ public sealed class BoosterTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    static void StepUntil(Func<bool> done, float seconds)
-    {
-        float start = Time.unscaledTime;
-        while (!done() && Time.unscaledTime - start < seconds) HeadlessHost.Step(1);
-        Assert.True(done(), $"not within {seconds} s");
-    }
 
     // The menu of a fresh install with the given stock, then tap to play.
     void Play(int headStarts, int scoreBoosters, string guide = "NO")

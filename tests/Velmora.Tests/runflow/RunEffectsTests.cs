@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Platform;
 using Velmora.Tests.Platform.Storage;
+using static Velmora.Tests.Runflow.GameTime;
 
 namespace Velmora.Tests.Runflow;
 
@@ -11,13 +12,6 @@ public sealed class RunEffectsTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    static float StepUntil(Func<bool> done, float seconds)
-    {
-        float start = Time.unscaledTime;
-        while (!done() && Time.unscaledTime - start < seconds) HeadlessHost.Step(1);
-        Assert.True(done(), $"not within {seconds} s");
-        return Time.unscaledTime - start;
-    }
 
     static void StepFor(float seconds)
     {
