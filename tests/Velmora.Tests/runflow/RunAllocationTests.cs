@@ -43,4 +43,22 @@ public sealed class RunAllocationTests : IDisposable
             HeadlessHost.Step(120);
         }
     }
+
+    [Fact]
+    public void Twenty_seconds_of_a_run_in_the_game_itself_allocate_nothing_once_warmed_up()
+    {
+        // The whole game: the main page's HUD, timers, boosters and pop-ups over the run.
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--autoplay", "--seed", "5", "--data-dir", folder.path, "--frames", "2400" }));
+        for (int i = 0; i < 600 && Modules.gameGuide == "YES"; i++) HeadlessHost.Step();
+        HeadlessHost.Step(600);
+        var sink = Log.sink;
+        Log.sink = null!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        HeadlessHost.Step(1200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.sink = sink;
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(0, allocated);
+    }
 }
