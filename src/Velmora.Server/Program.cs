@@ -56,7 +56,7 @@ app.Use(async (context, next) =>
         {
             await next(context);
         }
-        catch (BadFieldException bad)
+        catch (BadPostException bad)
         {
             await Limits.Refuse(context, bad.Message);
         }

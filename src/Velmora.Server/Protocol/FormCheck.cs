@@ -5,9 +5,11 @@ using Velmora.Server.Store;
 
 namespace Velmora.Server.Protocol;
 
-/// <summary>A field that failed its check; the reply names the field, never echoes the value.</summary>
-public sealed class BadFieldException(string field, string expected)
-    : Exception($"field \"{field}\": {expected}");
+/// <summary>A post that failed its checks; the reply says what was expected, never echoes the value.</summary>
+public sealed class BadPostException(string reason) : Exception(reason)
+{
+    public static BadPostException Field(string field, string expected) => new($"field \"{field}\": {expected}");
+}
 
 /// <summary>Turns posted forms into checked values. Every field is checked before anything is stored.</summary>
 public static class FormCheck
@@ -26,16 +28,22 @@ public static class FormCheck
     // A post carries the races since the last accepted post; more than this is not a real tally.
     const int maxRacesPerPost = 1000;
 
+    /// <summary>The posted form; anything else in the body is refused.</summary>
+    public static Task<IFormCollection> Read(HttpRequest request) =>
+        request.HasFormContentType
+            ? request.ReadFormAsync()
+            : throw new BadPostException("expected a form (application/x-www-form-urlencoded)");
+
     public static ScorePost ScorePost(IFormCollection form, string ownOrigin)
     {
         CheckTable(form);
         var id = Single(form, "idUser");
         // The game sends a random per-install secret; a short or odd one is not from the game.
         if (id.Length is < 16 or > 128 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
-            throw new BadFieldException("idUser", "16 to 128 letters, digits, '-' or '_'");
+            throw BadPostException.Field("idUser", "16 to 128 letters, digits, '-' or '_'");
         var name = Single(form, "name");
         if (name.Length is 0 or > maxName || name.Any(c => c == ';' || char.IsControl(c)))
-            throw new BadFieldException("name", $"1 to {maxName} characters without ';' or control characters");
+            throw BadPostException.Field("name", $"1 to {maxName} characters without ';' or control characters");
         return new ScorePost(
             SHA256.HashData(Encoding.UTF8.GetBytes(id)),
             name,
@@ -62,7 +70,7 @@ public static class FormCheck
     static void CheckTable(IFormCollection form)
     {
         if (Single(form, "table") != table)
-            throw new BadFieldException("table", $"\"{table}\"");
+            throw BadPostException.Field("table", $"\"{table}\"");
     }
 
     static string Avatar(string value, string ownOrigin)
@@ -72,22 +80,22 @@ public static class FormCheck
         for (var index = 0; index < avatarCount; index++)
             if (value == AvatarAddress(ownOrigin, index))
                 return value;
-        throw new BadFieldException("avatar", $"\"Null\" or one of this server's {avatarCount} avatar addresses");
+        throw BadPostException.Field("avatar", $"\"Null\" or one of this server's {avatarCount} avatar addresses");
     }
 
     static string Country(string value) =>
         value == "Null" || value.Length == 2 && char.IsAsciiLetterUpper(value[0]) && char.IsAsciiLetterUpper(value[1])
             ? value
-            : throw new BadFieldException("country", "\"Null\" or two capital letters");
+            : throw BadPostException.Field("country", "\"Null\" or two capital letters");
 
     static long Number(IFormCollection form, string field, long min, long max)
     {
         var text = Single(form, field);
         // Digits only: no sign, spaces, exponent or decimal point, and short enough not to overflow.
         if (text.Length is 0 or > 10 || !text.All(char.IsAsciiDigit))
-            throw new BadFieldException(field, $"a whole number from {min} to {max}");
+            throw BadPostException.Field(field, $"a whole number from {min} to {max}");
         var value = long.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
-        return value >= min && value <= max ? value : throw new BadFieldException(field, $"a whole number from {min} to {max}");
+        return value >= min && value <= max ? value : throw BadPostException.Field(field, $"a whole number from {min} to {max}");
     }
 
     static string Single(IFormCollection form, string field)
@@ -95,6 +103,6 @@ public static class FormCheck
         StringValues values = form[field];
         return values.Count == 1 && values[0] is { } value
             ? value
-            : throw new BadFieldException(field, "given exactly once");
+            : throw BadPostException.Field(field, "given exactly once");
     }
 }

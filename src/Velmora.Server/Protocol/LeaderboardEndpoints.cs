@@ -12,19 +12,19 @@ public static class LeaderboardEndpoints
     {
         app.MapPost("/PostScoreVM.php", async (HttpRequest request, IScoreStore store) =>
         {
-            var form = await request.ReadFormAsync();
+            var form = await FormCheck.Read(request);
             store.Post(FormCheck.ScorePost(form, $"{request.Scheme}://{request.Host}"));
             return Results.Text("Done", plainText);
         });
         app.MapPost("/GetScoreVM.php", async (HttpRequest request, IScoreStore store) =>
-            Board(store.World(FormCheck.Limit(await request.ReadFormAsync()))));
+            Board(store.World(FormCheck.Limit(await FormCheck.Read(request)))));
         app.MapPost("/GetScoreCountryVM.php", async (HttpRequest request, IScoreStore store) =>
         {
-            var form = await request.ReadFormAsync();
+            var form = await FormCheck.Read(request);
             return Board(store.Country(FormCheck.Country(form), FormCheck.Limit(form)));
         });
         app.MapPost("/GetDataMultiplayerVM.php", async (HttpRequest request, IScoreStore store) =>
-            Board(store.Multiplayer(FormCheck.Limit(await request.ReadFormAsync()))));
+            Board(store.Multiplayer(FormCheck.Limit(await FormCheck.Read(request)))));
         app.MapGet("/health", () => Results.Text("OK", plainText));
     }
 
