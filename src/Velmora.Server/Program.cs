@@ -16,7 +16,7 @@ if (args.Contains("--help"))
                                      (default: server.db in Store:DataFolder)
           Store:DataFolder           folder of the default SQLite file (default: ./data)
         """);
-    return;
+    return 0;
 }
 
 var builder = WebApplication.CreateBuilder(args);
@@ -36,7 +36,15 @@ builder.Services.AddSingleton(services => StoreSetup.Open(
 
 var app = builder.Build();
 // Open the store now so that a bad setting stops the server at start, not at the first post.
-app.Services.GetRequiredService<IScoreStore>();
+try
+{
+    app.Services.GetRequiredService<IScoreStore>();
+}
+catch (Exception unusable) when (unusable is InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException)
+{
+    Console.Error.WriteLine("Velmora server: the store cannot be opened: " + unusable.Message);
+    return 1;
+}
 
 var requestLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velmora.Server.Requests");
 app.Use(async (context, next) =>
@@ -75,6 +83,7 @@ app.Use(async (context, next) =>
 });
 LeaderboardEndpoints.Map(app);
 app.Run();
+return 0;
 
 static class Limits
 {
