@@ -15,6 +15,8 @@ if (args.Contains("--help"))
           ConnectionStrings:Store    the store's connection string
                                      (default: server.db in Store:DataFolder)
           Store:DataFolder           folder of the default SQLite file (default: ./data)
+          Limits:RequestsPerAddressPerMinute   requests from one address (default 600)
+          Limits:PostsPerPlayerPerMinute       score posts from one player (default 60)
         """);
     return 0;
 }
@@ -31,18 +33,20 @@ builder.Services.Configure<FormOptions>(form =>
     form.MultipartBodyLengthLimit = Limits.maxBody;
 });
 builder.Services.AddSingleton(TimeProvider.System);
+RequestLimits.Add(builder.Services);
 builder.Services.AddSingleton(services => StoreSetup.Open(
     services.GetRequiredService<IConfiguration>(), services.GetRequiredService<TimeProvider>()));
 
 var app = builder.Build();
-// Open the store now so that a bad setting stops the server at start, not at the first post.
+// Open the store and read the limits now so that a bad setting stops the server at start, not at the first post.
 try
 {
     app.Services.GetRequiredService<IScoreStore>();
+    app.Services.GetRequiredService<RequestLimits>();
 }
 catch (Exception unusable) when (unusable is InvalidOperationException or ArgumentException or Microsoft.Data.Sqlite.SqliteException)
 {
-    Console.Error.WriteLine("Velmora server: the store cannot be opened: " + unusable.Message);
+    Console.Error.WriteLine("Velmora server: cannot start: " + unusable.Message);
     return 1;
 }
 
@@ -81,6 +85,7 @@ app.Use(async (context, next) =>
             context.Request.Path, context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 });
+app.UseRateLimiter();
 LeaderboardEndpoints.Map(app);
 app.Run();
 return 0;

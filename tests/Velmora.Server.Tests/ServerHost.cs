@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging;
 namespace Velmora.Server.Tests;
 
 /// <summary>The real server app in memory over a fresh SQLite file in a folder of its own.</summary>
-public sealed class ServerHost : WebApplicationFactory<Program>
+public sealed class ServerHost(params (string key, string value)[] settings) : WebApplicationFactory<Program>
 {
     public readonly string dataFolder = Directory.CreateTempSubdirectory("velmora-server-").FullName;
     public readonly ConcurrentQueue<string> logLines = new();
@@ -14,6 +14,8 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         builder.UseSetting("Store:DataFolder", dataFolder);
+        foreach (var (key, value) in settings)
+            builder.UseSetting(key, value);
         builder.ConfigureLogging(logging => logging.AddProvider(new CapturingLogs(logLines)));
     }
 

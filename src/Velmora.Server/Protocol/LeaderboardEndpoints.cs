@@ -10,10 +10,12 @@ public static class LeaderboardEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/PostScoreVM.php", async (HttpRequest request, IScoreStore store) =>
+        app.MapPost("/PostScoreVM.php", async (HttpRequest request, IScoreStore store, RequestLimits limits) =>
         {
-            var form = await FormCheck.Read(request);
-            store.Post(FormCheck.ScorePost(form, $"{request.Scheme}://{request.Host}"));
+            var post = FormCheck.ScorePost(await FormCheck.Read(request), $"{request.Scheme}://{request.Host}");
+            if (!limits.TryPost(post.playerHash))
+                return Results.Text("Too many requests", plainText, statusCode: StatusCodes.Status429TooManyRequests);
+            store.Post(post);
             return Results.Text("Done", plainText);
         });
         app.MapPost("/GetScoreVM.php", async (HttpRequest request, IScoreStore store) =>
