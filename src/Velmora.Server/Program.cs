@@ -87,6 +87,7 @@ app.Use(async (context, next) =>
 });
 app.UseRateLimiter();
 LeaderboardEndpoints.Map(app);
+DailyEndpoints.Map(app);
 app.Run();
 return 0;
 

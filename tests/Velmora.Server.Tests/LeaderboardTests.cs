@@ -39,9 +39,11 @@ public sealed class LeaderboardTests : IAsyncLifetime
     public async Task Equal_scores_rank_the_first_to_reach_it_higher()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Early", 100));
+        server.clock.now += TimeSpan.FromSeconds(1);
         await PostOk(ScoreForm.Of(ScoreForm.Id(2), "Late", 400));
+        server.clock.now += TimeSpan.FromSeconds(1);
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Early", 400));
-        await Task.Delay(5);
+        server.clock.now += TimeSpan.FromSeconds(1);
         // Posting the same best again does not count as reaching it again.
         await PostOk(ScoreForm.Of(ScoreForm.Id(2), "Late", 400));
         Assert.Equal("Late;Null;400\nEarly;Null;400", await server.Board("/GetScoreVM.php"));

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Velmora.Server.Tests;
@@ -10,6 +12,7 @@ public sealed class ServerHost(params (string key, string value)[] settings) : W
 {
     public readonly string dataFolder = Directory.CreateTempSubdirectory("velmora-server-").FullName;
     public readonly ConcurrentQueue<string> logLines = new();
+    public readonly SetClock clock = new();
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
@@ -17,6 +20,7 @@ public sealed class ServerHost(params (string key, string value)[] settings) : W
         foreach (var (key, value) in settings)
             builder.UseSetting(key, value);
         builder.ConfigureLogging(logging => logging.AddProvider(new CapturingLogs(logLines)));
+        builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(clock));
     }
 
     public async Task<(int status, string body)> Post(string path, IEnumerable<KeyValuePair<string, string>> fields)
@@ -56,6 +60,14 @@ public sealed class ServerHost(params (string key, string value)[] settings) : W
             Func<TState, Exception?, string> formatter) => lines.Enqueue(formatter(state, exception));
         public void Dispose() { }
     }
+}
+
+/// <summary>A clock the test moves by hand.</summary>
+public sealed class SetClock : TimeProvider
+{
+    public DateTimeOffset now = new(2026, 3, 14, 9, 30, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => now;
 }
 
 /// <summary>A score post the game would send, with any field replaced.</summary>

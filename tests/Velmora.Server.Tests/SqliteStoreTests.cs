@@ -14,12 +14,12 @@ public sealed class SqliteStoreTests : IDisposable
     {
         using (var store = new SqliteScoreStore(ConnectionString, TimeProvider.System))
         {
-            Assert.Equal(1, store.schemaVersion);
+            Assert.Equal(2, store.schemaVersion);
             store.Post(new ScorePost([1, 2, 3], "Ann", "Null", 70, "GE", 1, 0, 0));
         }
         using (var store = new SqliteScoreStore(ConnectionString, TimeProvider.System))
         {
-            Assert.Equal(1, store.schemaVersion);
+            Assert.Equal(2, store.schemaVersion);
             Assert.Equal([new BoardRow("Ann", "Null", 70)], store.World(10));
         }
     }

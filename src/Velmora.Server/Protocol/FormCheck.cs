@@ -62,6 +62,13 @@ public static class FormCheck
         return (int)Math.Min(Number(form, "limit", 1, 1_000_000), maxRows);
     }
 
+    /// <summary>Checks the one field of a mission or challenge request.</summary>
+    public static void DailyTable(IFormCollection form, string expected)
+    {
+        if (Single(form, "table") != expected)
+            throw BadPostException.Field("table", $"\"{expected}\"");
+    }
+
     public static string Country(IFormCollection form) => Country(Single(form, "country"));
 
     /// <summary>The address of avatar picture <paramref name="index"/> on this server.</summary>

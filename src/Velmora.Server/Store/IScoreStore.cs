@@ -7,7 +7,13 @@ public sealed record ScorePost(
 /// <summary>One line of a board: what the reply shows.</summary>
 public readonly record struct BoardRow(string name, string avatar, long score);
 
-/// <summary>Where players, best scores and race tallies live.</summary>
+/// <summary>One mission of the daily table: collect <c>tokens</c> tokens of one kind in a run for a reward.</summary>
+public readonly record struct MissionRow(long id, int tokenKind, int tokens, int rewardKind, int reward);
+
+/// <summary>One challenge of the daily table: collect the word's letters in order for a reward drawn from a range.</summary>
+public readonly record struct ChallengeRow(long id, string word, int rewardKind, int rewardFrom, int rewardBelow);
+
+/// <summary>Where players, best scores, race tallies and the daily missions and challenges live.</summary>
 public interface IScoreStore
 {
     /// <summary>Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.</summary>
@@ -21,4 +27,10 @@ public interface IScoreStore
 
     /// <summary>Players who have raced, most wins first, then fewest losses; the score shown is the wins.</summary>
     IReadOnlyList<BoardRow> Multiplayer(int limit);
+
+    /// <summary>The day's mission: the table's rows in turn, one a day; none when the table is empty.</summary>
+    MissionRow? Mission(DateOnly day);
+
+    /// <summary>The day's challenge, chosen like the mission.</summary>
+    ChallengeRow? Challenge(DateOnly day);
 }

@@ -29,6 +29,39 @@ public sealed class SqliteScoreStore : IScoreStore, IDisposable
         CREATE INDEX players_country_best ON players (country, best DESC, best_at);
         CREATE INDEX players_races ON players (wins DESC, losses, id);
         """,
+        // The daily tables the operator may edit; the checks keep an edit within what the game can show
+        // (five mission token kinds, five reward kinds, the letters A to Z).
+        $"""
+        CREATE TABLE missions (
+            id INTEGER PRIMARY KEY,
+            token_kind INTEGER NOT NULL CHECK (token_kind BETWEEN 0 AND 4),
+            tokens INTEGER NOT NULL CHECK (tokens BETWEEN 1 AND 100),
+            reward_kind INTEGER NOT NULL CHECK (reward_kind BETWEEN 0 AND 4),
+            reward INTEGER NOT NULL CHECK (reward BETWEEN 1 AND 100000)
+        );
+        CREATE TABLE challenges (
+            id INTEGER PRIMARY KEY,
+            word TEXT NOT NULL CHECK (length(word) BETWEEN 1 AND 12 AND word NOT GLOB '*[^A-Z]*'),
+            reward_kind INTEGER NOT NULL CHECK (reward_kind BETWEEN 0 AND 4),
+            reward_from INTEGER NOT NULL CHECK (reward_from >= 1),
+            reward_below INTEGER NOT NULL CHECK (reward_below > reward_from AND reward_below <= 100000)
+        );
+        INSERT INTO missions (token_kind, tokens, reward_kind, reward) VALUES
+            (0, 20, 0, 300), (1, 25, 0, 200), (2, 8, 1, 3), (3, 8, 2, 2), (4, 5, 3, 1), (0, 5, 4, 1), (1, 25, 0, 800),
+            (2, 8, 1, 1), (3, 8, 0, 1000), (4, 25, 0, 200), (0, 8, 1, 1), (1, 5, 2, 2), (2, 5, 3, 1), (3, 5, 4, 1),
+            (4, 15, 0, 800), (0, 10, 1, 3), (1, 8, 0, 1000), (2, 15, 0, 1000), (3, 10, 1, 1), (4, 12, 2, 2),
+            (0, 8, 3, 1), (1, 5, 4, 1), (2, 30, 0, 1000), (3, 25, 1, 2), (4, 30, 0, 1000), (0, 30, 0, 500),
+            (1, 15, 1, 1), (2, 10, 2, 1), (3, 8, 3, 2), (4, 30, 4, 2), (0, 30, 0, 500), (1, 8, 1, 1);
+        INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES
+            ('RUN', 0, 500, 1001), ('JUMP', 1, 1, 3), ('DASH', 0, 300, 801), ('SPRINT', 2, 1, 3),
+            ('TRAIN', 0, 200, 501), ('ROCKET', 3, 1, 3), ('SKATE', 0, 300, 801), ('BOARD', 4, 1, 3),
+            ('COINS', 0, 200, 501), ('GLIDE', 1, 1, 3), ('RAILS', 0, 300, 801), ('TUNNEL', 2, 1, 3),
+            ('BRIDGE', 0, 300, 801), ('SWIFT', 3, 1, 3), ('TURBO', 0, 200, 501), ('ZOOM', 4, 1, 3),
+            ('RIVAL', 0, 500, 1001), ('CHASE', 1, 1, 3), ('ESCAPE', 0, 200, 501), ('HURRY', 2, 1, 3),
+            ('VAULT', 0, 500, 1001), ('LEAP', 3, 1, 3), ('SLIDE', 0, 500, 1001), ('DODGE', 4, 1, 3),
+            ('STREET', 0, 300, 801), ('CITY', 1, 1, 3), ('METRO', 0, 300, 801), ('EXPRESS', 2, 1, 3),
+            ('QUICK', 0, 500, 1001), ('FLASH', 3, 1, 3), ('BOOST', 0, 300, 801), ('MAGNET', 4, 1, 3);
+        """,
     ];
 
     const int busyTimeoutMs = 5000;
@@ -103,6 +136,36 @@ public sealed class SqliteScoreStore : IScoreStore, IDisposable
     public IReadOnlyList<BoardRow> Multiplayer(int limit) => Read(
         "SELECT name, avatar, wins FROM players WHERE wins + losses + fails > 0 ORDER BY wins DESC, losses, id LIMIT $limit",
         limit, null);
+
+    public MissionRow? Mission(DateOnly day)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT id, token_kind, tokens, reward_kind, reward FROM missions ORDER BY id
+            LIMIT 1 OFFSET $day % MAX((SELECT COUNT(*) FROM missions), 1)
+            """;
+        command.Parameters.AddWithValue("$day", day.DayNumber);
+        using var reader = command.ExecuteReader();
+        return reader.Read()
+            ? new MissionRow(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4))
+            : null;
+    }
+
+    public ChallengeRow? Challenge(DateOnly day)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT id, word, reward_kind, reward_from, reward_below FROM challenges ORDER BY id
+            LIMIT 1 OFFSET $day % MAX((SELECT COUNT(*) FROM challenges), 1)
+            """;
+        command.Parameters.AddWithValue("$day", day.DayNumber);
+        using var reader = command.ExecuteReader();
+        return reader.Read()
+            ? new ChallengeRow(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4))
+            : null;
+    }
 
     public void Dispose() => writer.Dispose();
 
