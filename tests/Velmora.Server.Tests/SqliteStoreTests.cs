@@ -25,16 +25,25 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_at_the_first_version_gains_the_daily_tables_and_keeps_its_players()
+    {
+        using (var store = new SqliteScoreStore(ConnectionString, TimeProvider.System))
+            store.Post(new ScorePost([7], "Ann", "Null", 70, "GE", 0, 0, 0));
+        Sql("DROP TABLE missions; DROP TABLE challenges; UPDATE schema_version SET version = 1;");
+        using (var store = new SqliteScoreStore(ConnectionString, TimeProvider.System))
+        {
+            Assert.Equal(2, store.schemaVersion);
+            Assert.NotNull(store.Mission(new DateOnly(2026, 1, 1)));
+            Assert.NotNull(store.Challenge(new DateOnly(2026, 1, 1)));
+            Assert.Equal([new BoardRow("Ann", "Null", 70)], store.World(10));
+        }
+    }
+
+    [Fact]
     public void A_file_from_a_newer_server_is_refused_untouched()
     {
         using (var store = new SqliteScoreStore(ConnectionString, TimeProvider.System)) { }
-        using (var connection = new SqliteConnection(ConnectionString))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "UPDATE schema_version SET version = 99";
-            command.ExecuteNonQuery();
-        }
+        Sql("UPDATE schema_version SET version = 99");
         var refused = Assert.Throws<InvalidOperationException>(() => new SqliteScoreStore(ConnectionString, TimeProvider.System));
         Assert.Contains("99", refused.Message);
     }
@@ -52,6 +61,15 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(10, races.Count);
         Assert.All(races, row => Assert.Equal(20, row.score));
         Assert.Equal(199, store.World(1)[0].score);
+    }
+
+    void Sql(string sql)
+    {
+        using var connection = new SqliteConnection(ConnectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     public void Dispose()
