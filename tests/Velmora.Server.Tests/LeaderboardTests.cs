@@ -95,6 +95,18 @@ public sealed class LeaderboardTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Only_the_exact_posted_id_reaches_a_players_row()
+    {
+        var id = ScoreForm.Id(1);
+        await PostOk(ScoreForm.Of(id, "Ann", 500, win: 2));
+        await PostOk(ScoreForm.Of(id.ToUpperInvariant(), "Eve", 900));
+        await PostOk(ScoreForm.Of(id + "0", "Mal", 10, lose: 4));
+        await PostOk(ScoreForm.Of(id[..^1], "Bea", 20));
+        Assert.Equal("Eve;Null;900\nAnn;Null;500\nBea;Null;20\nMal;Null;10", await server.Board("/GetScoreVM.php"));
+        Assert.Equal("Ann;Null;2\nMal;Null;0", await server.Board("/GetDataMultiplayerVM.php"));
+    }
+
+    [Fact]
     public async Task The_posted_id_is_stored_only_as_a_hash_and_never_logged()
     {
         var id = ScoreForm.Id(424242);
