@@ -1,6 +1,7 @@
 // The leaderboard, missions and room service host.
 using System.Diagnostics;
 using Microsoft.AspNetCore.Http.Features;
+using Velmora.Server.Avatars;
 using Velmora.Server.Protocol;
 using Velmora.Server.Store;
 
@@ -88,6 +89,7 @@ app.Use(async (context, next) =>
 app.UseRateLimiter();
 LeaderboardEndpoints.Map(app);
 DailyEndpoints.Map(app);
+AvatarEndpoints.Map(app);
 app.Run();
 return 0;
 
