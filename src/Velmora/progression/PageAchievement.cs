@@ -229,20 +229,14 @@ public class PageAchievement : Component
     public void ButtonShopClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        if (Modules.containShopItem == null) return;
-        Modules.containShopItem.SetActive(true);
-        Modules.containAchievement?.SetActive(false);
-        Modules.GetChildObject(Modules.containShopItem, "MainCamera")?.SendMessage("CallStart");
+        if (!Modules.ShowPage(Modules.containShopItem, Modules.containAchievement)) return;
         Modules.shopPagePlacement = ShopPagePlacement.Results;
     }
 
     public void ButtonHeroClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        if (Modules.containHeroConstruct == null) return;
-        Modules.containAchievement?.SetActive(false);
-        Modules.containHeroConstruct.SetActive(true);
-        Modules.GetChildObject(Modules.containHeroConstruct, "MainCamera")?.SendMessage("CallStart");
+        Modules.ShowPage(Modules.containHeroConstruct, Modules.containAchievement);
     }
 
     public void ButtonLoginFacebook() => Modules.PlayAudioClipFree(Modules.audioButton, false);

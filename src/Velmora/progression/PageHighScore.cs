@@ -72,17 +72,9 @@ public class PageHighScore : Component
         {
             Modules.nextPageOpenBox = "ShowAchievement";
             // A scene without the box page goes to the results instead.
-            if (MoveTo(Modules.containOpenBox)) return;
+            if (Modules.ShowPage(Modules.containOpenBox, Modules.containHighScore)) return;
         }
-        MoveTo(Modules.containAchievement);
+        Modules.ShowPage(Modules.containAchievement, Modules.containHighScore);
     }
 
-    static bool MoveTo(SceneObject? root)
-    {
-        if (root == null) return false;
-        root.SetActive(true);
-        Modules.containHighScore?.SetActive(false);
-        Modules.GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
-        return true;
-    }
 }

@@ -94,22 +94,26 @@ public static partial class Modules
         {
             totalScore = scorePlayer;
             SaveScore();
-            if (ShowPage(containHighScore)) return;
+            if (ShowPage(containHighScore, containMainGame)) return;
         }
         else if (totalMysteryBox >= 1)
         {
             nextPageOpenBox = "ShowAchievement";
-            if (ShowPage(containOpenBox)) return;
+            if (ShowPage(containOpenBox, containMainGame)) return;
         }
-        ShowPage(containAchievement);
+        ShowPage(containAchievement, containMainGame);
     }
 
-    // A page is the component on the "MainCamera" child of its root; it is told to start by name.
-    static bool ShowPage(SceneObject? root)
+    /// <summary>
+    /// Shows the page of <paramref name="root"/> in place of <paramref name="from"/> and starts it: a page
+    /// is the component on the "MainCamera" child of its root, told to start by name. False when the
+    /// scene has no such page.
+    /// </summary>
+    public static bool ShowPage(SceneObject? root, SceneObject? from)
     {
         if (root == null) return false;
         root.SetActive(true);
-        containMainGame?.SetActive(false);
+        from?.SetActive(false);
         GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
         return true;
     }

@@ -60,15 +60,15 @@ public partial class PageMainGame
     {
         Modules.topRunClicked = true;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        OpenPage(Modules.containAchievement);
+        Modules.ShowPage(Modules.containAchievement, Modules.containMainGame);
     }
 
-    public void ButtonHeroClick() => OpenPage(Modules.containHeroConstruct);
+    public void ButtonHeroClick() => Modules.ShowPage(Modules.containHeroConstruct, Modules.containMainGame);
 
     public void ButtonShopClick()
     {
         Modules.shopPagePlacement = ShopPagePlacement.Menu;
-        OpenPage(Modules.containShopItem);
+        Modules.ShowPage(Modules.containShopItem, Modules.containMainGame);
     }
 
     public void ButtonSettingClick() => OpenDialog(mesSetting);
@@ -79,15 +79,6 @@ public partial class PageMainGame
     public void ButtonChallengeClick() => OpenDialog(challengeBox);
     public void ButtonShareFacebook() => OpenDialog(shareFBBox);
     public void ButtonRateClick() => OpenDialog(rateBox);
-
-    // A page is the component on its root's "MainCamera" child, started by name.
-    static void OpenPage(SceneObject? root)
-    {
-        if (root == null) return;
-        Modules.containMainGame?.SetActive(false);
-        root.SetActive(true);
-        Modules.GetChildObject(root, "MainCamera")?.SendMessage("CallStart");
-    }
 
     // Every dialog opens the same way: the sound, its texts, shown, its opening trigger.
     static void OpenDialog(SceneObject? dialog)

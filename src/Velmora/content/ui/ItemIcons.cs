@@ -33,9 +33,13 @@ public static class ItemIcons
     static readonly Look scoreBooster = new("IconScoreBooster", Color.FromHex("#ff8fd1"), Color.FromHex("#c2327f"), StarPlus);
 
     /// <summary>The timer panels' icons, indexed as the runner asks for them.</summary>
-    public static List<Sprite> PaintTimers() => timerLooks.Select(Paint).ToList();
+    // Painted once: the head start's icon is also the timer of its flight.
+    static Sprite[]? timers;
+    static Sprite[] Timers => timers ??= timerLooks.Select(Paint).ToArray();
 
-    public static Sprite PaintHeadStart() => Paint(timerLooks[5]);
+    public static List<Sprite> PaintTimers() => new(Timers);
+
+    public static Sprite PaintHeadStart() => Timers[5];
 
     static Sprite? coinPainted, keyPainted;
 
