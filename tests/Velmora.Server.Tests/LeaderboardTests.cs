@@ -36,6 +36,14 @@ public sealed class LeaderboardTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_avatar_saved_through_an_earlier_port_is_served_from_todays()
+    {
+        // A server inside the game takes a new port each start; the player's saved address keeps the old one.
+        await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Ann", 500, avatar: "http://localhost:41234/avatars/4.png"));
+        Assert.Equal("Ann;http://localhost/avatars/4.png;500", await server.Board("/GetScoreVM.php"));
+    }
+
+    [Fact]
     public async Task Equal_scores_rank_the_first_to_reach_it_higher()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Early", 100));

@@ -41,6 +41,10 @@ public sealed class Sprite
         };
     }
 
+    /// <summary>Size of the whole picture the sprite comes from, in pixels.</summary>
+    public int pictureWidth => texture.width;
+    public int pictureHeight => texture.height;
+
     /// <summary>A sprite showing part of the same picture (region in pixels from the lower-left corner).</summary>
     public Sprite Region(string regionName, Rect pixels) => new()
     {

@@ -22,8 +22,20 @@ public sealed class WebRequest : IAwaitable
     /// <summary>The reply body as text, in the reply's character set (UTF-8 when it names none).</summary>
     public string text => decoded ??= encoding.GetString(bytes);
 
+    /// <summary>The reply decoded as a PNG or JPEG picture; null when it is not one or the request failed.</summary>
+    public Sprite picture => pictureDecoded ? decodedPicture : DecodePicture();
+
     Encoding encoding = Encoding.UTF8;
     string decoded;
+    Sprite decodedPicture;
+    bool pictureDecoded;
+
+    Sprite DecodePicture()
+    {
+        pictureDecoded = true;
+        if (error.Length == 0) decodedPicture = PictureDecoder.Decode(url, bytes);
+        return decodedPicture;
+    }
 
     internal WebRequest(string url) => this.url = url;
 

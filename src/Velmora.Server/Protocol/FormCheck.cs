@@ -80,14 +80,37 @@ public static class FormCheck
             throw BadPostException.Field("table", $"\"{table}\"");
     }
 
+    // Any port of this server's host is accepted: a server in the game takes a new port at each start,
+    // so the address a player saved may name an older one. The address is stored with today's port.
     static string Avatar(string value, string ownOrigin)
     {
         if (value == "Null")
             return value;
-        for (var index = 0; index < avatarCount; index++)
-            if (value == AvatarAddress(ownOrigin, index))
-                return value;
-        throw BadPostException.Field("avatar", $"\"Null\" or one of this server's {avatarCount} avatar addresses");
+        var index = AvatarIndex(value);
+        return index >= 0 && SameHost(value, ownOrigin)
+            ? AvatarAddress(ownOrigin, index)
+            : throw BadPostException.Field("avatar", $"\"Null\" or one of this server's {avatarCount} avatar addresses");
+    }
+
+    static bool SameHost(string address, string ownOrigin) =>
+        Uri.TryCreate(ownOrigin, UriKind.Absolute, out var own)
+        && string.Equals(new Uri(address).Host, own.Host, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The number of the server avatar an address names ("http(s)://host/avatars/N.png"), or -1.</summary>
+    public static int AvatarIndex(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+            return -1;
+        const string prefix = "/avatars/", suffix = ".png";
+        var path = uri.AbsolutePath;
+        if (!path.StartsWith(prefix, StringComparison.Ordinal) || !path.EndsWith(suffix, StringComparison.Ordinal))
+            return -1;
+        var number = path[prefix.Length..^suffix.Length];
+        if (number.Length is 0 or > 2 || !number.All(char.IsAsciiDigit) || number.Length > 1 && number[0] == '0')
+            return -1;
+        var index = int.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        return index < avatarCount ? index : -1;
     }
 
     static string Country(string value) =>
