@@ -7,13 +7,14 @@ namespace Velmora.Tests.Platform.Web;
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, answering every request with what the test's
 /// handler returns (one request per connection). It records the requests it saw. An endless reply
-/// sends its body over and over, without a length, until the client hangs up.
+/// sends its body over and over, without a length, until the client hangs up. A reply with bytes
+/// (a picture) sends them in place of the text body.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
     public sealed record Request(string method, string target, Dictionary<string, string> headers, string body);
     public sealed record Reply(int status, string body, string contentType = "text/plain; charset=utf-8", int delayMilliseconds = 0,
-        bool endless = false);
+        bool endless = false, byte[]? bytes = null);
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Func<Request, Reply> handler;
@@ -55,7 +56,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 lock (seen) seen.Add(request);
                 var reply = handler(request);
                 if (reply.delayMilliseconds > 0) await Task.Delay(reply.delayMilliseconds);
-                byte[] body = Encoding.UTF8.GetBytes(reply.body);
+                byte[] body = reply.bytes ?? Encoding.UTF8.GetBytes(reply.body);
                 string head = $"HTTP/1.1 {reply.status} {(HttpStatusCode)reply.status}\r\nContent-Type: {reply.contentType}\r\n"
                     + (reply.endless ? "" : $"Content-Length: {body.Length}\r\n") + "Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
