@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Platform;
 using Velmora.Server.Embedded;
 
@@ -23,10 +24,12 @@ sealed class EmbeddedHost
 
     async Task<EmbeddedServer?> StartOrFind(string dataFolder)
     {
+        long started = Stopwatch.GetTimestamp();
         try
         {
             var server = await EmbeddedServer.StartOrFind(dataFolder);
-            Log.Info(server.hosting ? "hosting the server at " + server.address : "using the server of another instance at " + server.address);
+            string ready = $" (ready in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)";
+            Log.Info((server.hosting ? "hosting the server at " : "using the server of another instance at ") + server.address + ready);
             MainThread.Post(() =>
             {
                 if (!stopped) Modules.ApplyServerAddress(server.address);

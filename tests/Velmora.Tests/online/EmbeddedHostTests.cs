@@ -65,7 +65,7 @@ public sealed class EmbeddedHostTests : IDisposable
         Assert.Equal(0, Program.Main(["--headless", "--frames", "1", "--data-dir", folder.path, "--set", "serverAddress=embedded"]));
 
         string line = Assert.Single(log.lines, l => l.Contains("hosting the server at "));
-        string address = line[(line.IndexOf("http://", StringComparison.Ordinal))..];
+        string address = line[line.IndexOf("http://", StringComparison.Ordinal)..].Split(' ')[0];
         Assert.True(File.Exists(folder.File("server.db")));
         Assert.False(File.Exists(folder.File(EmbeddedServer.addressFileName)));
         using var client = new TcpClient();
