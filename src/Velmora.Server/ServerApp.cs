@@ -16,10 +16,12 @@ public static class ServerApp
     /// The app, ready to run, with its settings from appsettings.json, the environment and
     /// <paramref name="args"/>, the last winning.
     /// </summary>
+    /// <param name="host">The hosting program's own changes to the services, made before any setting is read.</param>
     /// <exception cref="ServerSetupException">A setting makes the store or the limits unusable.</exception>
-    public static WebApplication Build(string[] args)
+    public static WebApplication Build(string[] args, Action<IServiceCollection>? host = null)
     {
         var builder = WebApplication.CreateBuilder(args);
+        host?.Invoke(builder.Services);
         // One line per request comes from the middleware below; the framework's own request lines would double it.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = maxBody);

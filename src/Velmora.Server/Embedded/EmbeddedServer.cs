@@ -59,7 +59,7 @@ public sealed partial class EmbeddedServer : IAsyncDisposable
         if (named != null && await Answers(named, cancel))
             return new EmbeddedServer(named, null, addressFile);
 
-        var app = ServerApp.Build(Arguments(dataFolder));
+        var app = ServerApp.Build(Arguments(dataFolder), services => services.AddSingleton<IHostLifetime, GameLifetime>());
         try
         {
             await app.StartAsync(cancel);
@@ -166,6 +166,16 @@ public sealed partial class EmbeddedServer : IAsyncDisposable
                 return null;
             }
         }
+    }
+
+    /// <summary>
+    /// The game closes the server; the standalone lifetime would take the process's Ctrl+C and
+    /// termination signals for the server alone and leave the game running.
+    /// </summary>
+    sealed class GameLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancel) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancel) => Task.CompletedTask;
     }
 
     // Temporary file and rename, so a reader sees the old address or the new one, never half of one.

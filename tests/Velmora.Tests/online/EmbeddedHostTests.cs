@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Velmora.Platform;
 using Velmora.Server.Embedded;
@@ -71,6 +72,33 @@ public sealed class EmbeddedHostTests : IDisposable
         using var client = new TcpClient();
         var port = new Uri(address).Port;
         Assert.Throws<SocketException>(() => client.Connect("127.0.0.1", port));
+    }
+
+    // The server's own host would take the termination signal for itself and leave the game running.
+    [Fact]
+    public void A_game_hosting_the_server_still_ends_when_it_is_told_to_terminate()
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Velmora.dll"), "--headless", "--frames", "100000000",
+                     "--data-dir", folder.path, "--set", "serverAddress=embedded" })
+            start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(folder.File(EmbeddedServer.addressFileName)), 30_000), "no server came up");
+            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+
+            Assert.True(game.WaitForExit(10_000), "the game kept running");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
     }
 
     [Fact]
