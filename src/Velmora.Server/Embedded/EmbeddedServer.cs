@@ -27,6 +27,7 @@ public sealed partial class EmbeddedServer : IAsyncDisposable
 
     static readonly TimeSpan lockWait = TimeSpan.FromSeconds(10);
     static readonly TimeSpan healthWait = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan lockWaitAtClose = TimeSpan.FromSeconds(1);
 
     // No proxy and no redirects: the probe only ever talks to the loopback address it was given.
     static readonly HttpClient probe = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
@@ -79,7 +80,7 @@ public sealed partial class EmbeddedServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (app == null) return;
-        using (await Lock(Path.Combine(Path.GetDirectoryName(addressFile)!, lockFileName), healthWait, CancellationToken.None))
+        using (await Lock(Path.Combine(Path.GetDirectoryName(addressFile)!, lockFileName), lockWaitAtClose, CancellationToken.None))
         {
             // Another instance may have taken the file over meanwhile; its address stays.
             if (ReadAddress(addressFile) == address) File.Delete(addressFile);
