@@ -35,7 +35,8 @@ public static class Program
         var settings = GameSettings.Load(args);
         settings.OpenStorage();
         settings.Apply();
-        if (settings.serverAddress != "embedded") Modules.ApplyServerAddress(settings.serverAddress);
+        var server = settings.serverAddress == "embedded" ? EmbeddedHost.Start(settings.dataFolder) : null;
+        if (server == null) Modules.ApplyServerAddress(settings.serverAddress);
         Modules.ApplyShareAddress(settings.shareAddress);
         // A second start in one process (tests) keeps the cards already built.
         if (Ads.service is not HouseAds) Ads.service = new HouseAds();
@@ -46,14 +47,21 @@ public static class Program
         RunnerScene.grant = options.grant;
         RunnerScene.grantAt = options.grantAt;
 
-        if (options.headless)
+        try
         {
-            SceneManager.LoadSceneNow(firstScene);
-            HeadlessHost.Step(options.frames);
-            PrintAutoplay(options);
-            return 0;
+            if (options.headless)
+            {
+                SceneManager.LoadSceneNow(firstScene);
+                HeadlessHost.Step(options.frames);
+                PrintAutoplay(options);
+                return 0;
+            }
+            return RunWindow(options, settings, firstScene);
         }
-        return RunWindow(options, settings, firstScene);
+        finally
+        {
+            server?.Stop();
+        }
     }
 
     // The autopilot's tally, once, as the last line of a scripted run.

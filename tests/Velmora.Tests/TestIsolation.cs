@@ -18,6 +18,8 @@ static class TestIsolation
         var root = Path.Combine(Path.GetTempPath(), "velmora-tests-" + Environment.ProcessId);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(root, "data"));
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(root, "config"));
+        // Starts host no server unless a test asks for "embedded": nothing listens on port 1.
+        Environment.SetEnvironmentVariable("VELMORA_SERVERADDRESS", "http://127.0.0.1:1");
         UserFolders.appFolder = GameSettings.appFolder;
         Directory.CreateDirectory(Path.Combine(root, "data", "Velmora"));
         Prefs.Open(Path.Combine(root, "data", "Velmora", "prefs.json"));

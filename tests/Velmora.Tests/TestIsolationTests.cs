@@ -1,4 +1,5 @@
 using Velmora.Platform;
+using Velmora.Tests.Platform.Storage;
 
 namespace Velmora.Tests;
 
@@ -24,5 +25,16 @@ public class TestIsolationTests
         GameSettings.current = new GameSettings { serverAddress = "http://127.0.0.1:1" };
         Modules.totalCoin = 500;
         Audio.backend = new SilentAudio();
+    }
+
+    // Hundreds of tests start the game; a server hosted by each would pile up ports and files.
+    [Fact]
+    public void A_headless_start_hosts_no_server_unless_the_test_asks_for_one()
+    {
+        using var folder = new TempFolder();
+
+        Program.Main(["--headless", "--frames", "1", "--data-dir", folder.path]);
+
+        Assert.False(File.Exists(folder.File("server.db")));
     }
 }
