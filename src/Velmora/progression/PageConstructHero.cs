@@ -305,7 +305,8 @@ public partial class PageConstructHero : Component
         var template = FindSkis(codeSkisChoose, out _);
         if (template == null) return;
         string code = codeSkisChoose;
-        if (!Modules.listSkisUnlock.Contains(code))
+        bool bought = !Modules.listSkisUnlock.Contains(code);
+        if (bought)
         {
             int price = Mathx.RoundToInt(template.costSkis);
             if (Modules.totalCoin < price)
@@ -323,13 +324,9 @@ public partial class PageConstructHero : Component
                 Modules.SaveListSkisUnlock();
             });
             ShowBalance();
-            Modules.codeSkisUse = code;
         }
-        else
-        {
-            Modules.codeSkisUse = code;
-            Modules.SaveSkisHero();
-        }
+        Modules.codeSkisUse = code;
+        if (!bought) Modules.SaveSkisHero();
         coinValueSkis?.SetActive(false);
         if (textValueSkis != null) textValueSkis.text = restSkis = AllLanguages.heroSelected[Modules.indexLanguage];
         Modules.statusGame = StatusGame.over;
