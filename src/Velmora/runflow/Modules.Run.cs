@@ -13,6 +13,7 @@ public static partial class Modules
     /// </summary>
     public static void ResetGame()
     {
+        EndHeroTry();
         statusGame = StatusGame.menu;
         startBonusRoad = false;
         speedGame = 0.78f;

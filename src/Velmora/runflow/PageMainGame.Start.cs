@@ -31,6 +31,7 @@ public partial class PageMainGame
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        Modules.StartHeroTry();
         SetupCharacterStart();
     }
 

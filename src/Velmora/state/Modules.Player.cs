@@ -48,6 +48,8 @@ public static partial class Modules
         listHeroUse = new List<SceneObject>();
         listSkisUse = new List<SceneObject>();
         mainCharacter = null;
+        codeHeroBeforeTry = null;
+        heroTryStarted = false;
         codeSkisReward = "002";
         codeHeroReward = "002";
 
