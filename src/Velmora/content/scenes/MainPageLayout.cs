@@ -21,6 +21,7 @@ public static class MainPageLayout
         ResultsLayout.Build(canvas.transform, font, page);
         HighScoreLayout.Build(canvas.transform, font);
         MysteryBoxLayout.Build(canvas.transform, font);
+        ShopLayout.Build(canvas.transform, font, page);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;
