@@ -250,4 +250,152 @@ public sealed class ShopTests : IDisposable
         Assert.False(Modules.containOpenBox.activeSelf);
         Assert.Equal(Coins(), page.textCoin!.text);
     }
+
+    /// <summary>Stands in for the character page: counts its starts.</summary>
+    sealed class StartCounter : Component
+    {
+        public int starts;
+
+        public void CallStart() => starts++;
+    }
+
+    [Theory]
+    [InlineData(ShopPagePlacement.Menu)]
+    [InlineData(ShopPagePlacement.Results)]
+    [InlineData(ShopPagePlacement.Upgrade)]
+    public void The_back_key_returns_to_the_page_that_opened_the_shop(ShopPagePlacement from)
+    {
+        OpenShop();
+        var shop = Modules.containShopItem!;
+        var results = Modules.containAchievement!;
+        var heroPage = new SceneObject("ContainHeroConstruct");
+        var counter = new SceneObject("MainCamera", heroPage.transform).AddComponent<StartCounter>();
+        heroPage.SetActive(false);
+        if (from == ShopPagePlacement.Results)
+        {
+            Modules.ShowPage(results, shop);
+            results.GetComponentInChildren<PageAchievement>()!.ButtonShopClick();
+        }
+        else if (from == ShopPagePlacement.Upgrade)
+        {
+            Modules.containHeroConstruct = heroPage;
+            Modules.shopPagePlacement = ShopPagePlacement.Upgrade;
+            Modules.ShowPage(shop, heroPage);
+        }
+        Assert.Equal(from, Modules.shopPagePlacement);
+        Assert.True(shop.activeSelf);
+        HeadlessHost.Step(2);
+
+        new InputFeed().Install().Press(Key.Escape);
+        HeadlessHost.Step(2);
+
+        Assert.False(shop.activeSelf);
+        Assert.Equal(from == ShopPagePlacement.Menu, Modules.containMainGame!.activeSelf);
+        Assert.Equal(from == ShopPagePlacement.Results, results.activeSelf);
+        Assert.Equal(from == ShopPagePlacement.Upgrade, heroPage.activeSelf);
+        Assert.Equal(from == ShopPagePlacement.Upgrade ? 1 : 0, counter.starts);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        // Back from the shop the results page does not offer the run's coins again.
+        if (from == ShopPagePlacement.Results) Assert.False(results.GetComponentInChildren<PageAchievement>()!.btnX2Coin!.activeSelf);
+    }
+
+    [Fact]
+    public void Play_starts_a_run_from_the_shop_and_the_ranking_opens_the_results_page()
+    {
+        var page = OpenShop();
+        page.ButtonRankClick();
+        Assert.True(Modules.containAchievement!.activeSelf);
+        Assert.False(Modules.containShopItem!.activeSelf);
+
+        page.ButtonPlayClick();
+        Assert.False(Modules.containShopItem.activeSelf);
+        Assert.True(Modules.containMainGame!.activeSelf);
+        Assert.False(Modules.containAchievement.activeSelf);
+        StepUntil(() => Modules.statusGame == StatusGame.play, 5);
+    }
+
+    [Fact]
+    public void A_tapped_row_folds_out_a_second_one_folds_the_first_back_and_a_tap_on_the_open_row_closes_it()
+    {
+        OpenShop();
+        var feed = new InputFeed().Install();
+        var first = ItemRow(2).GetComponent<LayoutElement>()!;
+        var second = ItemRow(3).GetComponent<LayoutElement>()!;
+        // Rows are 80 high with 8 between them, under the heading, from 248 down the screen.
+        feed.Tap(new Vector2(120, 288));
+        HeadlessHost.Step(20);
+        Assert.Equal((160f, 80f), (first.preferredHeight, second.preferredHeight));
+
+        feed.Tap(new Vector2(120, 248 + 160 + 8 + 40));
+        HeadlessHost.Step(20);
+        Assert.Equal((80f, 160f), (first.preferredHeight, second.preferredHeight));
+
+        feed.Tap(new Vector2(120, 248 + 80 + 8 + 40));
+        HeadlessHost.Step(20);
+        Assert.Equal((80f, 80f), (first.preferredHeight, second.preferredHeight));
+
+        // The buy button of a row is not a fold.
+        int skis = Modules.totalSkis;
+        Modules.totalCoin = 1000;
+        feed.Tap(new Vector2(400, 288));
+        HeadlessHost.Step(20);
+        Assert.Equal(80f, first.preferredHeight);
+        Assert.Equal(skis + 1, Modules.totalSkis);
+    }
+
+    [Fact]
+    public void The_tabs_show_the_single_use_items_or_the_upgrades()
+    {
+        var page = OpenShop();
+        var upgrades = UpgradeRow(0).GetComponentInChildren<ButtonUpgradesItem>()!;
+        Assert.True(page.panelBuyItem!.activeSelf);
+        page.ButtonUpgradesClick();
+        Assert.False(page.panelBuyItem.activeSelf);
+        Assert.True(upgrades.sceneObject.activeInHierarchy);
+        page.ButtonBuyItemClick();
+        Assert.True(page.panelBuyItem.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 200)]
+    [InlineData(false, 0)]
+    public void The_video_pays_200_coins_only_when_it_was_watched_to_the_end(bool watched, int paid)
+    {
+        var page = OpenShop();
+        int total = Modules.totalCoin;
+        var ads = new RecordingAds();
+        Ads.service = ads;
+
+        page.BtnFreeCoin();
+        Assert.Equal(total, Modules.totalCoin);
+        ads.FinishVideo(watched);
+        HeadlessHost.Advance(0.5f);
+
+        Assert.Equal(total + paid, Modules.totalCoin);
+        Assert.Equal((total + paid).ToString(CultureInfo.InvariantCulture), page.textCoin!.text);
+        if (watched) Assert.Equal(total + paid, OnDisk("SaveCoin"));
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("SA")]
+    [InlineData("JP")]
+    public void Every_row_is_named_in_the_players_language_with_its_details_in_the_second_font(string code)
+    {
+        var page = OpenShop();
+        int language = AllLanguages.listLangShort.IndexOf(code);
+        Modules.indexLanguage = language;
+        page.ChangeAllLanguage();
+
+        Font a = FontTable.SetA(code), b = FontTable.SetB(code);
+        string magnet = AllLanguages.shopCoinMagnet[language];
+        Assert.Equal((magnet, a), (page.textNameUpgrades[2].text, page.textNameUpgrades[2].font));
+        Assert.Equal((AllLanguages.shopDetailUpgrades[language] + " " + magnet, b), (page.textDetailUpgrades[2].text, page.textDetailUpgrades[2].font));
+        Assert.Equal(AllLanguages.shopHoverboard[language], page.textNameUpgrades[5].text);
+        Assert.Equal((AllLanguages.shopChestBox[language], AllLanguages.shopDetailChestbox[language]),
+            (page.textNameItems[1].text, page.textDetailItems[1].text));
+        Assert.Equal(AllLanguages.shopScoreBooster[language], page.textNameItems[3].text);
+        Assert.Equal((AllLanguages.shopBuyItem[language], AllLanguages.shopUpgrades[language], AllLanguages.menuPlay[language]),
+            (page.textBuyItem!.text, page.textUpgrades!.text, page.textPlay!.text));
+    }
 }
