@@ -166,7 +166,7 @@ public static class ShopLayout
         fold.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -66), new Vector2(20, 12));
         fold.raycastTarget = false;
         detail = Ui.Label(shown, "TextDetail", "", fontB, 17, faint, TextAnchor.UpperLeft);
-        detail.rect.Place(new Vector2(0, 1), new Vector2(82, -rowClosed - 2), new Vector2(364, rowOpen - rowClosed - 8));
+        detail.rect.Place(new Vector2(0, 1), new Vector2(82, -rowClosed - 2), new Vector2(352, rowOpen - rowClosed - 8));
 
         var buy = Ui.Button(elements.transform, "ButtonBuy", SpriteFactory.RoundedRect(16), green, "", font, 22, ink);
         var buyRect = buy.GetComponent<UIRect>()!;
