@@ -57,7 +57,8 @@ public sealed class ResultsPageTests : IDisposable
         Assert.True(Has(root, "Hero" + Modules.codeHeroUse + "Stun(Clone)"));
         Assert.Equal(AllLanguages.topScore[0], page.textScore!.text);
         // The shop and the characters come with their pages.
-        Assert.False(page.buttonShop!.activeSelf || page.buttonHero!.activeSelf);
+        Assert.True(page.buttonShop!.activeSelf);
+        Assert.False(page.buttonHero!.activeSelf);
 
         HeadlessHost.Advance(1);
         foreach (var (panel, text) in new[] { (page.panelLoadingB!, page.textLoadingB!), (page.panelLoadingC!, page.textLoadingC!), (page.panelLoadingD!, page.textLoadingD!) })
