@@ -110,7 +110,12 @@ public class PageOpenMysteryBox : Component
 
         var info = itemBonus.GetComponent<ItemBonusInformation>();
         int amount = info == null ? 0 : Mathx.RoundToInt(Rng.Range(info.valueItem.X, info.valueItem.Y));
-        amount = Grant(kind, amount);
+        // One write for the reward and the coins: a box bought in the shop is paid for with it.
+        Prefs.Batch(() =>
+        {
+            amount = Grant(kind, amount);
+            Modules.SaveCoin();
+        });
 
         int index = info?.indexInfo ?? kind;
         string name = Item(AllLanguages.otherNameItemBonus, index, language);

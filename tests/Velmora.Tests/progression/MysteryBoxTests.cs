@@ -149,6 +149,7 @@ public sealed class MysteryBoxTests : IDisposable
             root.sceneObject.SetActive(false);
             Modules.containShopItem = root.sceneObject;
         }
+        else Modules.containShopItem = null;
         Modules.totalMysteryBox = 0;
         Modules.nextPageOpenBox = "ShopItems";
         // As the shop's purchase opens it, over the shop page.

@@ -56,8 +56,8 @@ public sealed class ResultsPageTests : IDisposable
         Assert.False(Modules.showScorePlay);
         Assert.True(Has(root, "Hero" + Modules.codeHeroUse + "Stun(Clone)"));
         Assert.Equal(AllLanguages.topScore[0], page.textScore!.text);
-        // The shop and the characters come with their pages; the scene has the characters' page.
-        Assert.Equal((Modules.containShopItem != null, true), (page.buttonShop!.activeSelf, page.buttonHero!.activeSelf));
+        // The shop and the characters come with their pages.
+        Assert.True(page.buttonShop!.activeSelf && page.buttonHero!.activeSelf);
 
         HeadlessHost.Advance(1);
         foreach (var (panel, text) in new[] { (page.panelLoadingB!, page.textLoadingB!), (page.panelLoadingC!, page.textLoadingC!), (page.panelLoadingD!, page.textLoadingD!) })

@@ -22,6 +22,7 @@ public static class MainPageLayout
         HighScoreLayout.Build(canvas.transform, font);
         MysteryBoxLayout.Build(canvas.transform, font);
         HeroPageLayout.Build(canvas.transform, font, page);
+        ShopLayout.Build(canvas.transform, font, page);
         var root = Ui.Element(canvas.transform, "ContainMainGame");
         root.Fill();
         Modules.containMainGame = root.sceneObject;

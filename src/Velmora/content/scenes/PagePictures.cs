@@ -35,6 +35,7 @@ public sealed class PagePictures : Component
         Watch("mystery-box", () => Shown(Modules.containOpenBox));
         Watch("results", () => Shown(Modules.containAchievement));
         Watch("characters", () => Shown(Modules.containHeroConstruct));
+        Watch("shop", () => Shown(Modules.containShopItem));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
