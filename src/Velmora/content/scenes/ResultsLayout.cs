@@ -18,7 +18,7 @@ public static class ResultsLayout
     static readonly Color rowBack = Color.white, rowInk = Color.FromHex("#1f2547"), scoreInk = Color.FromHex("#5a3cc8"),
         badgePlain = Color.FromHex("#dde2f0"), medalGold = Color.FromHex("#ffcc33"), medalSilver = Color.FromHex("#c8d0dc"),
         medalBronze = Color.FromHex("#e0a070"), avatarRing = Color.FromHex("#9aa6d6");
-    const float listInset = 6, rowHeight = 38, rowGap = 4, avatarSide = 32;
+    const float listInset = 4, rowHeight = 34, rowGap = 3, avatarSide = 28;
     static Sprite? avatarCorners;
     static readonly Color tabIdle = Color.FromHex("#1a1f3acc"), boardBack = Color.FromHex("#243063e6"), faint = Color.FromHex("#fff8e6b3");
 
@@ -198,26 +198,26 @@ public static class ResultsLayout
         mine.sceneObject.SetActive(false);
 
         var badge = Decor(item.transform, "Badge", SpriteFactory.Circle(30), badgePlain);
-        badge.rect.Place(new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(28, 28));
-        var index = Ui.Label(badge.transform, "Index", "", font, 15, rowInk, TextAnchor.MiddleCenter);
+        badge.rect.Place(new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(26, 26));
+        var index = Ui.Label(badge.transform, "Index", "", font, 14, rowInk, TextAnchor.MiddleCenter);
         index.rect.Fill();
         index.wrap = false;
 
         var avatar = Decor(item.transform, "Avatar", Modules.iconAvatarNull, Color.white);
-        avatar.rect.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(avatarSide, avatarSide));
+        avatar.rect.Place(new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(avatarSide, avatarSide));
         var corners = Decor(item.transform, "AvatarCorners", avatarCorners ??= PaintCorners(), rowBack);
-        corners.rect.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(avatarSide, avatarSide));
+        corners.rect.Place(new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(avatarSide, avatarSide));
         var ring = Decor(item.transform, "AvatarRing", SpriteFactory.Ring(40, 3), avatarRing);
-        ring.rect.Place(new Vector2(0, 0.5f), new Vector2(43, 0), new Vector2(avatarSide + 2, avatarSide + 2));
+        ring.rect.Place(new Vector2(0, 0.5f), new Vector2(41, 0), new Vector2(avatarSide + 2, avatarSide + 2));
 
         // A long name is cut at the score, not run under it.
         var nameClip = Ui.Element(item.transform, "NameClip");
-        nameClip.Fill(86, 0, 96, 0);
+        nameClip.Fill(80, 0, 96, 0);
         nameClip.sceneObject.AddComponent<RectMask>();
-        var name = Ui.Label(nameClip.transform, "Name", "", font, 18, rowInk, TextAnchor.MiddleLeft);
+        var name = Ui.Label(nameClip.transform, "Name", "", font, 17, rowInk, TextAnchor.MiddleLeft);
         name.rect.Fill();
         name.wrap = false;
-        var score = Ui.Label(item.transform, "Score", "", font, 18, scoreInk, TextAnchor.MiddleRight);
+        var score = Ui.Label(item.transform, "Score", "", font, 17, scoreInk, TextAnchor.MiddleRight);
         score.rect.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(84, 30));
         score.wrap = false;
     }
