@@ -10,7 +10,7 @@ namespace Velmora;
 /// score and the coin total), the character, a second collection of the run's coins, a video for 300
 /// coins, the boards in tabs, and the way on: another run, the menu, the shop or the characters.
 /// </summary>
-public class PageAchievement : Component
+public partial class PageAchievement : Component
 {
     /// <summary>Keys and coins owned; the coins count up when a reward comes in.</summary>
     public Text? textKey, textCoin;
@@ -29,11 +29,6 @@ public class PageAchievement : Component
 #pragma warning disable IDE1006 // the name the other pages know it by
     public Text? ScorePageTotalKeys;
 #pragma warning restore IDE1006
-    public SceneObject? parentListFriend, parentListCountry, parentListWorld, parentListMultiplayer;
-    /// <summary>Loading panels of the friend (A), world (B), country (C) and multiplayer (D) boards.</summary>
-    public SceneObject? panelLoadingA, panelLoadingB, panelLoadingC, panelLoadingD;
-    /// <summary>The built list of each board; none until the board has come from the server.</summary>
-    public SceneObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
     public Text? textPlay, textHome, textScore, textDoubleCoin, textNoName, textLoginFB, textNoteBonus;
     public Text? textTopFriendA, textTopFriendB, textTopFriendC, textTopCountryA, textTopCountryB, textTopCountryC;
     public Text? textTopWorldA, textTopWorldB, textTopWorldC, textTopMultiplayerA, textTopMultiplayerB, textTopMultiplayerC;
@@ -82,6 +77,7 @@ public class PageAchievement : Component
         StartLoading(panelTopCountry, panelLoadingC);
         StartLoading(panelTopWorld, panelLoadingB);
         StartLoading(panelTopMultiplayer, panelLoadingD);
+        StartBoards();
     }
 
     void ShowSecondCollection(bool show)
@@ -113,9 +109,8 @@ public class PageAchievement : Component
     // A board without its list waits behind its loading text; one with a list shows it.
     static void StartLoading(SceneObject? list, SceneObject? loading)
     {
-        if (loading == null) return;
-        loading.SetActive(list == null);
-        if (list == null) loading.GetComponentInChildren<TextLoading>(true)?.CallStart();
+        if (list == null) Restart(loading);
+        else loading?.SetActive(false);
     }
 
     public void ChangeAllLanguage()

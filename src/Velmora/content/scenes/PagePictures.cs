@@ -16,7 +16,9 @@ public sealed class PagePictures : Component
     const float settle = 0.7f;
     // The menu is left a moment after it shows when the autopilot plays.
     const float menuSettle = 0.3f;
-    const string advert = "advert", menu = "menu";
+    // The results page is taken once its boards have had time to come from the server.
+    const float resultsSettle = 1.8f;
+    const string advert = "advert", menu = "menu", results = "results";
 
     readonly List<(string name, Func<bool> shown, bool was)> watched = new();
     readonly Queue<(int index, float at)> due = new();
@@ -33,7 +35,7 @@ public sealed class PagePictures : Component
         Watch(advert, () => HouseAds.open);
         Watch("new-best", () => Shown(Modules.containHighScore));
         Watch("mystery-box", () => Shown(Modules.containOpenBox));
-        Watch("results", () => Shown(Modules.containAchievement));
+        Watch(results, () => Shown(Modules.containAchievement));
         Watch("characters", () => Shown(Modules.containHeroConstruct));
         Watch("shop", () => Shown(Modules.containShopItem));
     }
@@ -48,7 +50,7 @@ public sealed class PagePictures : Component
         {
             var (name, shown, was) = watched[i];
             bool now = shown();
-            if (now && !was) due.Enqueue((i, Time.unscaledTime + (name == menu ? menuSettle : settle)));
+            if (now && !was) due.Enqueue((i, Time.unscaledTime + (name == menu ? menuSettle : name == results ? resultsSettle : settle)));
             watched[i] = (name, shown, now);
         }
         if (due.Count == 0 || Time.unscaledTime < due.Peek().at) return;

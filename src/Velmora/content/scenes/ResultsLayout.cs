@@ -14,6 +14,12 @@ public static class ResultsLayout
 {
     static readonly Color card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold, plate = HudPalette.plate,
         key = HudPalette.key, green = HudPalette.green, violet = HudPalette.violet;
+    // The board rows: light cards on the dark board, the first three ranks in medal colours.
+    static readonly Color rowBack = Color.white, rowInk = Color.FromHex("#1f2547"), scoreInk = Color.FromHex("#5a3cc8"),
+        badgePlain = Color.FromHex("#dde2f0"), medalGold = Color.FromHex("#ffcc33"), medalSilver = Color.FromHex("#c8d0dc"),
+        medalBronze = Color.FromHex("#e0a070"), avatarRing = Color.FromHex("#9aa6d6");
+    const float listInset = 4, rowHeight = 34, rowGap = 3, avatarSide = 28;
+    static Sprite? avatarCorners;
     static readonly Color tabIdle = Color.FromHex("#1a1f3acc"), boardBack = Color.FromHex("#243063e6"), faint = Color.FromHex("#fff8e6b3");
 
     public static void Build(Transform canvas, Font font, PageMainGame main)
@@ -128,6 +134,11 @@ public static class ResultsLayout
         page.parentListCountry = Board(lists.transform, "ParentListCountry", font, out page.panelLoadingC, out page.textLoadingC);
         page.parentListWorld.SetActive(false);
         page.parentListMultiplayer.SetActive(false);
+        // The three boards share one list template; each built list fills its board.
+        page.listTempCountry = page.listTempWorld = page.listTempMultiplayer = ListTemplate(font);
+        page.pointListCountry = page.pointListWorld = page.pointListMultiplayer = Vector2.Zero;
+        page.colorMedals = new[] { medalGold, medalSilver, medalBronze };
+        page.colorBadge = badgePlain;
         page.textNoName = Ui.Label(page.parentListFriend.transform, "TextNoName", "", font, 20, faint, TextAnchor.MiddleCenter);
         page.textNoName.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 30));
 
@@ -154,6 +165,74 @@ public static class ResultsLayout
         loading = panel.sceneObject;
         return board.sceneObject;
     }
+
+    // A scrolling list whose "Content" stacks the rows from the top; its one row "Item" is what the
+    // page fills first and copies for every further row.
+    static SceneObject ListTemplate(Font font)
+    {
+        var root = SceneObject.Template("ListTop");
+        root.AddComponent<UIRect>().Fill(listInset, listInset, listInset, listInset);
+        // Clear, but it takes a drag that starts between two rows.
+        root.AddComponent<Image>().color = Color.clear;
+        root.AddComponent<RectMask>();
+        var scroll = root.AddComponent<ScrollView>();
+        var content = Ui.Element(root.transform, "Content");
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        content.sceneObject.AddComponent<VerticalLayoutGroup>().spacing = rowGap;
+        scroll.content = content;
+        Row(content.transform, font);
+        return root;
+    }
+
+    // Rank badge, round avatar, name, score; the page colours the badge and every second row.
+    static void Row(Transform content, Font font)
+    {
+        var item = Ui.Image(content, "Item", SpriteFactory.RoundedRect(12), rowBack, ImageType.Sliced);
+        item.sceneObject.AddComponent<LayoutElement>().preferredHeight = rowHeight;
+        var mine = Decor(item.transform, "Mine", SpriteFactory.RoundedFrame(12, 3), gold, ImageType.Sliced);
+        mine.rect.Fill();
+        mine.sceneObject.SetActive(false);
+
+        var badge = Decor(item.transform, "Badge", SpriteFactory.Circle(30), badgePlain);
+        badge.rect.Place(new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(26, 26));
+        var index = Ui.Label(badge.transform, "Index", "", font, 14, rowInk, TextAnchor.MiddleCenter);
+        index.rect.Fill();
+        index.wrap = false;
+
+        var avatar = Decor(item.transform, "Avatar", Modules.iconAvatarNull, Color.white);
+        avatar.rect.Place(new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(avatarSide, avatarSide));
+        var corners = Decor(item.transform, "AvatarCorners", avatarCorners ??= PaintCorners(), rowBack);
+        corners.rect.Place(new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(avatarSide, avatarSide));
+        var ring = Decor(item.transform, "AvatarRing", SpriteFactory.Ring(40, 3), avatarRing);
+        ring.rect.Place(new Vector2(0, 0.5f), new Vector2(41, 0), new Vector2(avatarSide + 2, avatarSide + 2));
+
+        // A long name is cut at the score, not run under it.
+        var nameClip = Ui.Element(item.transform, "NameClip");
+        nameClip.Fill(80, 0, 96, 0);
+        nameClip.sceneObject.AddComponent<RectMask>();
+        var name = Ui.Label(nameClip.transform, "Name", "", font, 17, rowInk, TextAnchor.MiddleLeft);
+        name.rect.Fill();
+        name.wrap = false;
+        var score = Ui.Label(item.transform, "Score", "", font, 17, scoreInk, TextAnchor.MiddleRight);
+        score.rect.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(84, 30));
+        score.wrap = false;
+    }
+
+    // A picture that only decorates: a drag on it still moves the list.
+    static Image Decor(Transform parent, string name, Sprite sprite, Color color, ImageType type = ImageType.Simple)
+    {
+        var image = Ui.Image(parent, name, sprite, color, type);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    // Opaque outside a circle, clear inside: laid over a square picture in the row's colour, it rounds it.
+    static Sprite PaintCorners() => IconPainter.Paint("AvatarCorners", avatarSide, avatarSide, 0,
+        p => Vector2.Distance(p, new Vector2(0.5f, 0.5f)) < 0.5f ? Color.clear : Color.white);
 
     static Text Tab(Transform parent, string name, int index, PageAchievement page, string handler, Font font, TabLook look, SceneObject list)
     {
