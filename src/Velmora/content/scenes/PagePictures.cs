@@ -34,6 +34,7 @@ public sealed class PagePictures : Component
         Watch("new-best", () => Shown(Modules.containHighScore));
         Watch("mystery-box", () => Shown(Modules.containOpenBox));
         Watch("results", () => Shown(Modules.containAchievement));
+        Watch("profile", () => Shown(page?.profileBox));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
