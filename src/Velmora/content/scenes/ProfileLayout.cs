@@ -15,7 +15,7 @@ public static class ProfileLayout
         cellBack = Color.FromHex("#ffffff14");
 
     const int columns = 4;
-    const float cell = 76, step = 88, gridTop = -238;
+    const float cell = 76, step = 86, gridTop = -226;
 
     public static void Build(Transform menu, Transform parent, Font font, PageMainGame page)
     {
@@ -64,7 +64,7 @@ public static class ProfileLayout
             input.textComponent.alignment = input.placeholder.alignment = TextAnchor.MiddleRight;
         dialog.inputName = input;
 
-        Heading(box.transform, "TextAvatar", AllLanguages.profileAvatar[language], font, -190);
+        Heading(box.transform, "TextAvatar", AllLanguages.profileAvatar[language], font, -184);
         var grid = Ui.Element(box.transform, "Avatars");
         grid.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
         dialog.avatarCells = new Image[PlayerProfile.avatarCount];
@@ -85,14 +85,14 @@ public static class ProfileLayout
         dialog.ringChosen = ring;
 
         var note = Ui.Label(box.transform, "TextNote", "", font, 17, HudPalette.key);
-        note.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(396, 48));
+        note.rect.Place(new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(396, 48));
         dialog.textNote = note;
 
         var close = Ui.Button(box.transform, "ButtonClose", SpriteFactory.RoundedRect(20), violet, AllLanguages.profileClose[language], font, 26, ink);
-        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(-94, 26), new Vector2(172, 62));
+        close.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(-94, 22), new Vector2(172, 62));
         close.onClick.Add(dialog, nameof(MessageProfile.ButtonCloseClick));
         var save = Ui.Button(box.transform, "ButtonSave", SpriteFactory.RoundedRect(20), green, AllLanguages.profileSave[language], font, 26, ink);
-        save.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(94, 26), new Vector2(172, 62));
+        save.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(94, 22), new Vector2(172, 62));
         save.onClick.Add(dialog, nameof(MessageProfile.ButtonSaveClick));
 
         DialogLook.Animate(root.sceneObject);
