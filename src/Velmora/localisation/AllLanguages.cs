@@ -179,4 +179,13 @@ public static class AllLanguages
     public static readonly List<List<string>> otherInfoItemBonus = table.Items(nameof(otherInfoItemBonus));
     public static readonly List<string> notifiTitle = table.Text(nameof(notifiTitle));
     public static readonly List<string> notifiContent = table.Text(nameof(notifiContent));
+
+    // The player's profile
+    public static readonly List<string> profileTitle = table.Text(nameof(profileTitle));
+    public static readonly List<string> profileName = table.Text(nameof(profileName));
+    public static readonly List<string> profileAvatar = table.Text(nameof(profileAvatar));
+    public static readonly List<string> profileSave = table.Text(nameof(profileSave));
+    public static readonly List<string> profileClose = table.Text(nameof(profileClose));
+    public static readonly List<string> profileOffline = table.Text(nameof(profileOffline));
+    public static readonly List<string> profileNameRule = table.Text(nameof(profileNameRule));
 }

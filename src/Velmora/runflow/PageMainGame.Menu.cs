@@ -9,7 +9,7 @@ namespace Velmora;
 public partial class PageMainGame
 {
     /// <summary>The menu's dialogs, where the scene has them.</summary>
-    public SceneObject? mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox, rateBox, shareFBBox, findOpponentsBox;
+    public SceneObject? mesSetting, getSkisBox, getKeysBox, missionsBox, challengeBox, rateBox, shareFBBox, findOpponentsBox, profileBox;
 
     /// <summary>The menu's buttons by what they open, set by the layout.</summary>
     public SceneObject? buttonSetting, buttonRanking, buttonHero, buttonShop, buttonOnline, buttonSkisMenu, buttonKeyMenu,
@@ -79,6 +79,7 @@ public partial class PageMainGame
     public void ButtonChallengeClick() => OpenDialog(challengeBox);
     public void ButtonShareFacebook() => OpenDialog(shareFBBox);
     public void ButtonRateClick() => OpenDialog(rateBox);
+    public void ButtonProfileClick() => OpenDialog(profileBox);
 
     // Every dialog opens the same way: the sound, its texts, shown, its opening trigger.
     static void OpenDialog(SceneObject? dialog)
@@ -92,5 +93,5 @@ public partial class PageMainGame
 
     bool MenuDialogShown() =>
         Shown(mesSetting) || Shown(getSkisBox) || Shown(getKeysBox) || Shown(missionsBox) || Shown(challengeBox)
-        || Shown(rateBox) || Shown(shareFBBox) || Shown(findOpponentsBox);
+        || Shown(rateBox) || Shown(shareFBBox) || Shown(findOpponentsBox) || Shown(profileBox);
 }

@@ -57,6 +57,9 @@ public static partial class Modules
         clickRate = LoadInt("SaveRateGame", 0);
         coinMaxInvite = LoadInt("SaveCheckInviteFB", 5000);
 
+        // Before the language, which gives a name of "Null" the localised default.
+        fbName = PlayerProfile.LoadName(LoadText("SaveFbName", "Null"));
+        fbLinkAvatar = PlayerProfile.LoadAvatar(LoadText("SaveFbLinkAvatar", "Null"));
         ChooseLanguageAtLoad();
 
         // A new data format drops the saved track position; the runner's offset stays.

@@ -35,6 +35,8 @@ public static partial class Modules
     public static int totalWin;
 
     // Server endpoints: the server address (a setting) followed by the path.
+    /// <summary>The server address ending in "/"; just "/" while none is known.</summary>
+    public static string serverRoot;
     public static string linkPost;
     public static string linkGet;
     public static string linkGetCountry;
@@ -57,6 +59,7 @@ public static partial class Modules
     public static void ApplyServerAddress(string address)
     {
         string root = Root(address);
+        serverRoot = root;
         linkPost = root + "PostScoreVM.php";
         linkGet = root + "GetScoreVM.php";
         linkGetCountry = root + "GetScoreCountryVM.php";

@@ -47,6 +47,12 @@ public static partial class Modules
 
     public static void SaveNetworkNamePlay() => SaveGuarded("NetworkNamePlay", namePlayOnline);
     public static void SaveNetworkNameRoom() => SaveGuarded("NetworkNameRoom", nameRoomOnline);
+    /// <summary>The player's name as given (or "Null" for the default) and avatar address, in one write.</summary>
+    public static void SaveProfile(string name) => Prefs.Batch(() =>
+    {
+        SaveGuarded("SaveFbName", name);
+        SaveGuarded("SaveFbLinkAvatar", fbLinkAvatar);
+    });
     public static void SaveBonusWinFirst() => SaveGuarded("SaveBonusWinFirst", SaveFormat.Triple(bonusFirst, bonusWin, totalWin));
 
     /// <summary>All eight settings: language (as its short code), music, sounds, effects, sky, sensitivity, rival kind, curved world.</summary>

@@ -38,6 +38,7 @@ public sealed class PagePictures : Component
         Watch(results, () => Shown(Modules.containAchievement));
         Watch("characters", () => Shown(Modules.containHeroConstruct));
         Watch("shop", () => Shown(Modules.containShopItem));
+        Watch("profile", () => Shown(page?.profileBox));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
