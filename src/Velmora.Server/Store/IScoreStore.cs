@@ -16,8 +16,11 @@ public readonly record struct ChallengeRow(long id, string word, int rewardKind,
 /// <summary>Where players, best scores, race tallies and the daily missions and challenges live.</summary>
 public interface IScoreStore
 {
-    /// <summary>Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.</summary>
-    void Post(ScorePost post);
+    /// <summary>
+    /// Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.
+    /// Completes once the post is committed; faults when it was not stored.
+    /// </summary>
+    Task PostAsync(ScorePost post);
 
     /// <summary>Best scores, highest first.</summary>
     IReadOnlyList<BoardRow> World(int limit);
