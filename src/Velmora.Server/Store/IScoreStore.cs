@@ -13,8 +13,11 @@ public readonly record struct MissionRow(long id, int tokenKind, int tokens, int
 /// <summary>One challenge of the daily table: collect the word's letters in order for a reward drawn from a range.</summary>
 public readonly record struct ChallengeRow(long id, string word, int rewardKind, int rewardFrom, int rewardBelow);
 
-/// <summary>Where players, best scores, race tallies and the daily missions and challenges live.</summary>
-public interface IScoreStore
+/// <summary>
+/// Where players, best scores, race tallies and the daily missions and challenges live. Disposing it
+/// refuses new posts and returns once every post it had taken is stored or failed.
+/// </summary>
+public interface IScoreStore : IDisposable
 {
     /// <summary>
     /// Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.

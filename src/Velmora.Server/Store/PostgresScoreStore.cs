@@ -7,7 +7,7 @@ namespace Velmora.Server.Store;
 /// Posts are queued for one writer that sends all that are waiting as one batch, which PostgreSQL
 /// runs as one transaction; reads use the pool.
 /// </summary>
-public sealed class PostgresScoreStore : IScoreStore, IDisposable
+public sealed class PostgresScoreStore : IScoreStore
 {
     // Each entry moves the schema one version forward; never edit one that has shipped.
     static readonly string[] migrations =

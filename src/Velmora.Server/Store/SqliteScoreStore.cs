@@ -7,7 +7,7 @@ namespace Velmora.Server.Store;
 /// commits all that are waiting in one transaction (SQLite allows one writer at a time anyway, and a
 /// commit per post was what limited posting); reads use pooled connections, which WAL lets run beside it.
 /// </summary>
-public sealed class SqliteScoreStore : IScoreStore, IDisposable
+public sealed class SqliteScoreStore : IScoreStore
 {
     // Each entry moves the schema one version forward; never edit one that has shipped.
     static readonly string[] migrations =
