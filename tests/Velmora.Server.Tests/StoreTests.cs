@@ -50,13 +50,15 @@ public abstract class StoreTests(TestStore home) : IDisposable
     }
 
     [StoreFact]
-    public void A_store_from_a_newer_server_is_refused_untouched()
+    public async Task A_store_from_a_newer_server_is_refused_untouched()
     {
-        using (home.Open(clock)) { }
+        using (var store = home.Open(clock))
+            await store.PostAsync(Score(1, "Ann", 70));
         home.Sql("UPDATE schema_version SET version = 99");
         var refused = Assert.Throws<InvalidOperationException>(() => home.Open(clock));
         Assert.Contains("99", refused.Message);
         Assert.Equal(99, Version());
+        Assert.Equal(1L, Convert.ToInt64(home.Scalar("SELECT count(*) FROM players")));
     }
 
     [StoreFact]

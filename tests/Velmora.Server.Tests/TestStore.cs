@@ -157,11 +157,18 @@ public sealed class PostgresAttribute : Attribute
 
 /// <summary>A fact that runs against the store of its class, and is skipped on PostgreSQL when there is none.</summary>
 [XunitTestCaseDiscoverer("Velmora.Server.Tests.StoreFactDiscoverer", "Velmora.Server.Tests")]
-public sealed class StoreFactAttribute : FactAttribute;
+public sealed class StoreFactAttribute : FactAttribute
+{
+    // A post that never completes is a fault to report, not a run to hang.
+    public StoreFactAttribute() => Timeout = 60_000;
+}
 
 /// <summary>A theory like <see cref="StoreFactAttribute"/>.</summary>
 [XunitTestCaseDiscoverer("Velmora.Server.Tests.StoreTheoryDiscoverer", "Velmora.Server.Tests")]
-public sealed class StoreTheoryAttribute : TheoryAttribute;
+public sealed class StoreTheoryAttribute : TheoryAttribute
+{
+    public StoreTheoryAttribute() => Timeout = 60_000;
+}
 
 public sealed class StoreFactDiscoverer(IMessageSink diagnostics) : FactDiscoverer(diagnostics)
 {
