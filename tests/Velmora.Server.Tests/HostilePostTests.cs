@@ -68,12 +68,15 @@ public abstract class HostilePostTests(TestStore store) : IAsyncLifetime
         Assert.Equal(before, await server.Snapshot());
     }
 
-    [StoreFact]
-    public async Task A_name_that_looks_like_sql_but_is_a_legal_name_is_stored_as_written()
+    [StoreTheory]
+    [InlineData("x' OR 1=1 --")]
+    [InlineData("$1 \\ %_ ?")]
+    [InlineData("Zoë 🏃 Łódź")]
+    public async Task A_name_that_looks_like_sql_but_is_a_legal_name_is_stored_as_written(string name)
     {
-        var (status, _) = await server.Post("/PostScoreVM.php", ScoreForm.Of(ScoreForm.Id(2), "x' OR 1=1 --", 50));
+        var (status, _) = await server.Post("/PostScoreVM.php", ScoreForm.Of(ScoreForm.Id(2), name, 50));
         Assert.Equal(200, status);
-        Assert.Equal("Ann;Null;500\nx' OR 1=1 --;Null;50", await server.Board("/GetScoreVM.php"));
+        Assert.Equal($"Ann;Null;500\n{name};Null;50", await server.Board("/GetScoreVM.php"));
     }
 
     [StoreTheory]
