@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Velmora.Server.Store;
@@ -77,7 +78,7 @@ public sealed class PostgresScoreStore : IScoreStore
     public PostgresScoreStore(string connectionString, TimeProvider clock)
     {
         this.clock = clock;
-        database = NpgsqlDataSource.Create(connectionString);
+        database = Connect(connectionString);
         try
         {
             Migrate();
@@ -134,6 +135,17 @@ public sealed class PostgresScoreStore : IScoreStore
     {
         queue.Dispose();
         database.Dispose();
+    }
+
+    static NpgsqlDataSource Connect(string connectionString)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        // The same few statements run all day, and prepared they cost half as much. An operator behind
+        // a pooler that cannot keep prepared statements says Max Auto Prepare=0.
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (!given.ContainsKey("Max Auto Prepare") && !given.ContainsKey("MaxAutoPrepare"))
+            builder.ConnectionStringBuilder.MaxAutoPrepare = 16;
+        return builder.Build();
     }
 
     // A batch runs as one implicit transaction: all its statements commit together or none does.

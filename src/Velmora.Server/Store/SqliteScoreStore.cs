@@ -51,19 +51,23 @@ public sealed class SqliteScoreStore : IScoreStore
     ];
 
     const int busyTimeoutMs = 5000;
+    static readonly TimeSpan checkpointEvery = TimeSpan.FromMilliseconds(200);
 
     readonly string connectionString;
     readonly SqliteConnection writer;
     readonly SqliteCommand upsert;
     readonly PostQueue queue;
     readonly TimeProvider clock;
+    readonly CancellationTokenSource closing = new();
+    readonly Task checkpoints;
 
     public SqliteScoreStore(string connectionString, TimeProvider clock)
     {
         this.connectionString = connectionString;
         this.clock = clock;
         writer = Open();
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+        // The writer never checkpoints (see Checkpoints).
+        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
         Migrate();
         upsert = writer.CreateCommand();
         // In an upsert every right-hand side sees the row as it was, so best_at compares the old best.
@@ -84,6 +88,7 @@ public sealed class SqliteScoreStore : IScoreStore
             upsert.Parameters.Add(new SqliteParameter { ParameterName = name });
         upsert.Prepare();
         queue = new PostQueue(Write);
+        checkpoints = Task.Run(Checkpoints);
     }
 
     public Task PostAsync(ScorePost post) =>
@@ -133,6 +138,9 @@ public sealed class SqliteScoreStore : IScoreStore
     public void Dispose()
     {
         queue.Dispose();
+        closing.Cancel();
+        checkpoints.GetAwaiter().GetResult();
+        closing.Dispose();
         upsert.Dispose();
         writer.Dispose();
     }
@@ -157,6 +165,32 @@ public sealed class SqliteScoreStore : IScoreStore
             upsert.ExecuteNonQuery();
         }
         transaction.Commit();
+    }
+
+    // Copying the log back into the file (and syncing it) inside a commit made one post in a hundred
+    // wait for it; done here, beside the writer, which WAL allows, no post waits.
+    async Task Checkpoints()
+    {
+        using var connection = Open();
+        using var timer = new PeriodicTimer(checkpointEvery);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(closing.Token).ConfigureAwait(false))
+            {
+                try
+                {
+                    Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // The next round tries again; the log only grows meanwhile.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Closing.
+        }
     }
 
     List<BoardRow> Read(string sql, int limit, string? country)
