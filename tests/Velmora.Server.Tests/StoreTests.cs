@@ -88,16 +88,24 @@ public abstract class StoreTests(TestStore home) : IDisposable
                 // Equalling one's own best later does not count as reaching it again.
                 store.PostAsync(Score(1, "Annie", 300, wins: 1, losses: 4)),
                 store.PostAsync(Score(1, "Anna", 50, "FR")),
+                // Reached first by Dee, so Dee ranks above Eve however the batch is stored.
+                store.PostAsync(Score(4, "Dee", 200)),
+                store.PostAsync(Score(5, "Eve", 200)),
+                store.PostAsync(Score(4, "Dee", 200)),
             ];
             await Task.Delay(300);
             Assert.DoesNotContain(posts, post => post.IsCompleted);
         }
         await Task.WhenAll(posts);
         Assert.Equal(
-            [new("Bea", "Null", 300), new("Anna", "Null", 300), new("Cyd", "http://localhost/avatars/3.png", 300)],
+            [
+                new("Bea", "Null", 300), new("Anna", "Null", 300), new("Cyd", "http://localhost/avatars/3.png", 300),
+                new("Dee", "Null", 200), new("Eve", "Null", 200),
+            ],
             store.World(10));
         Assert.Equal([new BoardRow("Anna", "Null", 300)], store.Country("FR", 10));
-        Assert.Equal([new BoardRow("Bea", "Null", 300)], store.Country("GE", 10));
+        Assert.Equal([new BoardRow("Bea", "Null", 300), new("Dee", "Null", 200), new("Eve", "Null", 200)],
+            store.Country("GE", 10));
         Assert.Equal([new BoardRow("Anna", "Null", 3), new BoardRow("Cyd", "http://localhost/avatars/3.png", 1)],
             store.Multiplayer(10));
         Assert.Equal(5L, Convert.ToInt64(home.Scalar("SELECT losses FROM players WHERE name = 'Anna'")));

@@ -5,8 +5,7 @@ namespace Velmora.Server.Store;
 
 /// <summary>
 /// The store in a PostgreSQL database, for a server that outgrows one file or runs beside others.
-/// Posts are queued for one writer that sends all that are waiting as one batch, which PostgreSQL
-/// runs as one transaction; reads use the pool.
+/// Posts are queued for one writer that stores all that are waiting with one statement; reads use the pool.
 /// </summary>
 public sealed class PostgresScoreStore : IScoreStore
 {
@@ -53,10 +52,12 @@ public sealed class PostgresScoreStore : IScoreStore
     // Held for the migration's transaction, so that servers starting together upgrade one at a time.
     const long migrationLock = 0x56454c4d4f5241;
 
-    // Every right-hand side sees the row as it was, so best_at compares the old best.
+    // One statement for a whole batch, a player to a row. Every right-hand side sees the row as it
+    // was, so best_at compares the old best.
     const string upsert = """
         INSERT INTO players AS p (player_hash, name, avatar, country, best, best_at, wins, losses, fails)
-        VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9)
+        SELECT * FROM unnest($1::bytea[], $2::text[], $3::text[], $4::text[], $5::bigint[], $6::bigint[],
+            $7::bigint[], $8::bigint[], $9::bigint[])
         ON CONFLICT (player_hash) DO UPDATE SET
             name = EXCLUDED.name,
             avatar = EXCLUDED.avatar,
@@ -148,29 +149,58 @@ public sealed class PostgresScoreStore : IScoreStore
         return builder.Build();
     }
 
-    // A batch runs as one implicit transaction: all its statements commit together or none does.
     void Write(IReadOnlyList<TimedPost> posts)
     {
-        using var connection = database.OpenConnection();
-        using var batch = new NpgsqlBatch(connection);
-        // Rows locked in one order (a stable sort keeps each player's posts in turn) cannot deadlock
-        // against another server's batch.
-        foreach (var (post, atMs) in posts.OrderBy(timed => timed.post.playerHash, byHash))
+        // Rows locked in one order cannot deadlock against another server's batch.
+        var players = new SortedDictionary<byte[], Combined>(byHash);
+        foreach (var timed in posts)
         {
-            var command = new NpgsqlBatchCommand(upsert);
-            var values = command.Parameters;
-            values.Add(new NpgsqlParameter { Value = post.playerHash });
-            values.Add(new NpgsqlParameter { Value = post.name });
-            values.Add(new NpgsqlParameter { Value = post.avatar });
-            values.Add(new NpgsqlParameter { Value = post.country });
-            values.Add(new NpgsqlParameter { Value = post.score });
-            values.Add(new NpgsqlParameter { Value = atMs });
-            values.Add(new NpgsqlParameter { Value = (long)post.wins });
-            values.Add(new NpgsqlParameter { Value = (long)post.losses });
-            values.Add(new NpgsqlParameter { Value = (long)post.fails });
-            batch.BatchCommands.Add(command);
+            if (players.TryGetValue(timed.post.playerHash, out var player))
+                player.Add(timed);
+            else
+                players.Add(timed.post.playerHash, new Combined(timed));
         }
-        batch.ExecuteNonQuery();
+        var rows = players.Values;
+        using var command = database.CreateCommand(upsert);
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.hash).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.name).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.avatar).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.country).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.best).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.bestAtMs).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.wins).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.losses).ToArray() });
+        command.Parameters.Add(new NpgsqlParameter { Value = rows.Select(row => row.fails).ToArray() });
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// One player's posts of a batch as the one row they would leave if applied in turn (an upsert may
+    /// touch a row only once): the latest name, avatar and country, the highest score at the moment it
+    /// was first posted, the tallies summed.
+    /// </summary>
+    sealed class Combined(TimedPost first)
+    {
+        public readonly byte[] hash = first.post.playerHash;
+        public string name = first.post.name;
+        public string avatar = first.post.avatar;
+        public string country = first.post.country;
+        public long best = first.post.score;
+        public long bestAtMs = first.atMs;
+        public long wins = first.post.wins;
+        public long losses = first.post.losses;
+        public long fails = first.post.fails;
+
+        public void Add(TimedPost later)
+        {
+            var post = later.post;
+            (name, avatar, country) = (post.name, post.avatar, post.country);
+            if (post.score > best)
+                (best, bestAtMs) = (post.score, later.atMs);
+            wins += post.wins;
+            losses += post.losses;
+            fails += post.fails;
+        }
     }
 
     List<BoardRow> Read(string sql, int limit, string? country)
