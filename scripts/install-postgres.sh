@@ -50,15 +50,17 @@ bin="$(find_bin)"
 if [ -z "$bin" ]; then
   [ "$(id -u)" = 0 ] || fail "not installed, and installing needs root"
   command -v apt-get >/dev/null || fail "not installed, and there is no apt-get"
-  # No cluster of the package's own: nothing of it may be left running.
+  # No cluster of the package's own: nothing of it may be left running. The package keeps this
+  # setting (confold) instead of asking about it.
   if [ ! -e /etc/postgresql-common/createcluster.conf ]; then
     mkdir -p /etc/postgresql-common
     echo "create_main_cluster = false" >/etc/postgresql-common/createcluster.conf
   fi
   export DEBIAN_FRONTEND=noninteractive
-  if ! apt-get install -y -q postgresql >"$dir/install.log" 2>&1; then
+  install=(apt-get install -y -q -o Dpkg::Options::=--force-confdef -o Dpkg::Options::=--force-confold postgresql)
+  if ! "${install[@]}" >"$dir/install.log" 2>&1; then
     apt-get update -q >>"$dir/install.log" 2>&1
-    apt-get install -y -q postgresql >>"$dir/install.log" 2>&1 ||
+    "${install[@]}" >>"$dir/install.log" 2>&1 ||
       fail "apt-get install postgresql failed: $(tail -n 1 "$dir/install.log")"
   fi
   bin="$(find_bin)"
