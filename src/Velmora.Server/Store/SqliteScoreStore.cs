@@ -66,9 +66,17 @@ public sealed class SqliteScoreStore : IScoreStore
         this.connectionString = connectionString;
         this.clock = clock;
         writer = Open();
-        // The writer never checkpoints (see Checkpoints).
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
-        Migrate();
+        try
+        {
+            // The writer never checkpoints (see Checkpoints).
+            Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            Migrate();
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
         upsert = writer.CreateCommand();
         // In an upsert every right-hand side sees the row as it was, so best_at compares the old best.
         upsert.CommandText = """
