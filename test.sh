@@ -12,6 +12,15 @@ trap 'rm -rf "$scratch"' EXIT
 export XDG_DATA_HOME="$scratch/data" XDG_CONFIG_HOME="$scratch/config"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
+# The store tests also run on PostgreSQL when a throwaway server can be had; it is stopped at exit.
+postgres_dir=$(mktemp -d)
+trap 'scripts/install-postgres.sh stop "$postgres_dir"; rm -rf "$postgres_dir" "$scratch"' EXIT
+trap 'exit 130' INT TERM
+if postgres=$(scripts/install-postgres.sh start "$postgres_dir" fsync=off); then
+  export VELMORA_TEST_POSTGRES="$postgres"
+  echo "postgres: the store tests also run on a throwaway server"
+fi
+
 # CI sets VELMORA_WARNINGS_AS_ERRORS=1 so that the build stays at zero warnings.
 build=(dotnet build Velmora.sln -c Release -nologo -v quiet)
 [ "${VELMORA_WARNINGS_AS_ERRORS:-0}" = 1 ] && build+=(-warnaserror)

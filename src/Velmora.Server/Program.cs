@@ -8,9 +8,10 @@ if (args.Contains("--help"))
         (e.g. Store__Provider) and the command line (e.g. --Store:Provider=sqlite):
 
           --urls URL                 where to listen, e.g. http://127.0.0.1:5080
-          Store:Provider             sqlite (default); postgres is not available yet
-          ConnectionStrings:Store    the store's connection string
-                                     (default: server.db in Store:DataFolder)
+          Store:Provider             sqlite (default) or postgres
+          ConnectionStrings:Store    the store's connection string; sqlite's default is
+                                     server.db in Store:DataFolder; postgres needs one,
+                                     e.g. Host=127.0.0.1;Database=velmora;Username=velmora
           Store:DataFolder           folder of the default SQLite file (default: ./data)
           Limits:RequestsPerAddressPerMinute   requests from one address (default 600)
           Limits:PostsPerPlayerPerMinute       score posts from one player (default 60)

@@ -1,10 +1,16 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Velmora.Server.Tests;
 
-public sealed class DailyTests : IAsyncLifetime
+/// <summary>The daily mission and challenge, through the real app, on each store.</summary>
+public abstract class DailyTests(TestStore store) : IAsyncLifetime
 {
-    readonly ServerHost server = new();
+    public sealed class OnSqlite() : DailyTests(TestStore.Sqlite());
+
+    [Postgres]
+    public sealed class OnPostgres() : DailyTests(TestStore.Postgres());
+
+    readonly ServerHost server = new(store);
 
     public Task InitializeAsync() => Task.CompletedTask;
     public async Task DisposeAsync() => await server.DisposeAsync();
@@ -14,7 +20,7 @@ public sealed class DailyTests : IAsyncLifetime
     async Task<string> Mission() => (await Fetch("/GetMissions.php", "MissionsVaxo")).body;
     async Task<string> Challenge() => (await Fetch("/GetChallenge.php", "ChallengeVaxo")).body;
 
-    [Fact]
+    [StoreFact]
     public async Task Every_seeded_record_has_the_fields_the_game_reads_and_the_day_moves_through_the_table()
     {
         var missions = new HashSet<string>();
@@ -46,7 +52,7 @@ public sealed class DailyTests : IAsyncLifetime
         Assert.True(words.Count >= 30, $"{words.Count} challenges");
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_record_stays_the_same_all_day_and_changes_at_midnight()
     {
         server.clock.now = new DateTimeOffset(2026, 5, 2, 0, 0, 1, TimeSpan.Zero);
@@ -58,7 +64,7 @@ public sealed class DailyTests : IAsyncLifetime
         Assert.NotEqual(challenge, await Challenge());
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_operators_edits_show_and_an_empty_table_answers_null()
     {
         // The first fetch starts the app, which creates the file with its seeded tables.
@@ -67,11 +73,13 @@ public sealed class DailyTests : IAsyncLifetime
         Assert.EndsWith(";VELMORA;1;2,4", await Challenge());
         Edit("DELETE FROM missions;");
         Assert.Equal("null", await Mission());
-        Assert.Throws<SqliteException>(() => Edit("INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES ('abc;', 1, 2, 4);"));
-        Assert.Throws<SqliteException>(() => Edit("INSERT INTO missions (token_kind, tokens, reward_kind, reward) VALUES (9, 5, 0, 100);"));
+        Assert.ThrowsAny<DbException>(() => Edit("INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES ('abc;', 1, 2, 4);"));
+        Assert.ThrowsAny<DbException>(() => Edit("INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES ('ABCDEFGHIJKLM', 1, 2, 4);"));
+        Assert.ThrowsAny<DbException>(() => Edit("INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES ('RUN', 1, 4, 4);"));
+        Assert.ThrowsAny<DbException>(() => Edit("INSERT INTO missions (token_kind, tokens, reward_kind, reward) VALUES (9, 5, 0, 100);"));
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("/GetMissions.php", "ChallengeVaxo")]
     [InlineData("/GetChallenge.php", "MissionsVaxo")]
     [InlineData("/GetMissions.php", "useVelmora")]
@@ -82,12 +90,5 @@ public sealed class DailyTests : IAsyncLifetime
         Assert.StartsWith("Bad request", body);
     }
 
-    void Edit(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(server.dataFolder, "server.db")}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    void Edit(string sql) => server.store.Sql(sql);
 }

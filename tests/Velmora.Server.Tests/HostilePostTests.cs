@@ -1,8 +1,14 @@
 namespace Velmora.Server.Tests;
 
-public sealed class HostilePostTests : IAsyncLifetime
+/// <summary>Hostile and malformed requests, on each store: each is refused and changes nothing.</summary>
+public abstract class HostilePostTests(TestStore store) : IAsyncLifetime
 {
-    readonly ServerHost server = new();
+    public sealed class OnSqlite() : HostilePostTests(TestStore.Sqlite());
+
+    [Postgres]
+    public sealed class OnPostgres() : HostilePostTests(TestStore.Postgres());
+
+    readonly ServerHost server = new(store);
 
     public async Task InitializeAsync()
     {
@@ -12,7 +18,7 @@ public sealed class HostilePostTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
-    [Theory]
+    [StoreTheory]
     [InlineData("table", "useOther")]
     [InlineData("table", "useVelmora' OR '1'='1")]
     [InlineData("idUser", "short")]
@@ -50,7 +56,7 @@ public sealed class HostilePostTests : IAsyncLifetime
         Assert.Equal(before, await server.Snapshot());
     }
 
-    [Fact]
+    [StoreFact]
     public async Task A_missing_or_repeated_field_is_refused()
     {
         var before = await server.Snapshot();
@@ -62,15 +68,18 @@ public sealed class HostilePostTests : IAsyncLifetime
         Assert.Equal(before, await server.Snapshot());
     }
 
-    [Fact]
-    public async Task A_name_that_looks_like_sql_but_is_a_legal_name_is_stored_as_written()
+    [StoreTheory]
+    [InlineData("x' OR 1=1 --")]
+    [InlineData("$1 \\ %_ ?")]
+    [InlineData("Zoë 🏃 Łódź")]
+    public async Task A_name_that_looks_like_sql_but_is_a_legal_name_is_stored_as_written(string name)
     {
-        var (status, _) = await server.Post("/PostScoreVM.php", ScoreForm.Of(ScoreForm.Id(2), "x' OR 1=1 --", 50));
+        var (status, _) = await server.Post("/PostScoreVM.php", ScoreForm.Of(ScoreForm.Id(2), name, 50));
         Assert.Equal(200, status);
-        Assert.Equal("Ann;Null;500\nx' OR 1=1 --;Null;50", await server.Board("/GetScoreVM.php"));
+        Assert.Equal($"Ann;Null;500\n{name};Null;50", await server.Board("/GetScoreVM.php"));
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("application/json", "{\"table\":\"useVelmora\"}")]
     [InlineData("application/x-www-form-urlencoded", "table=useVelmora&limit=%ZZ&&=")]
     [InlineData("text/plain", "table=useVelmora")]
@@ -87,7 +96,7 @@ public sealed class HostilePostTests : IAsyncLifetime
         Assert.Equal(before, await server.Snapshot());
     }
 
-    [Fact]
+    [StoreFact]
     public async Task An_oversized_body_is_refused_before_it_is_read()
     {
         var before = await server.Snapshot();
@@ -98,7 +107,7 @@ public sealed class HostilePostTests : IAsyncLifetime
         Assert.Equal(before, await server.Snapshot());
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("/GetScoreVM.php", "table=useOther&limit=30")]
     [InlineData("/GetScoreVM.php", "table=useVelmora&limit=0")]
     [InlineData("/GetScoreVM.php", "table=useVelmora&limit=-5")]

@@ -1,8 +1,14 @@
 namespace Velmora.Server.Tests;
 
-public sealed class LeaderboardTests : IAsyncLifetime
+/// <summary>The boards' rules, through the real app, on each store.</summary>
+public abstract class LeaderboardTests(TestStore store) : IAsyncLifetime
 {
-    readonly ServerHost server = new();
+    public sealed class OnSqlite() : LeaderboardTests(TestStore.Sqlite());
+
+    [Postgres]
+    public sealed class OnPostgres() : LeaderboardTests(TestStore.Postgres());
+
+    readonly ServerHost server = new(store);
 
     public Task InitializeAsync() => Task.CompletedTask;
     public async Task DisposeAsync() => await server.DisposeAsync();
@@ -13,7 +19,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal((200, "Done"), (status, body));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Boards_answer_null_when_empty_and_the_health_path_answers()
     {
         Assert.Equal("null", await server.Board("/GetScoreVM.php"));
@@ -22,7 +28,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("OK", await server.CreateClient().GetStringAsync("/health"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task World_board_keeps_each_players_best_and_latest_name_in_rows_joined_by_line_feeds()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Ann", 500));
@@ -35,7 +41,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("Bob;Null;900\nAnnie;Null;500", await server.Board("/GetScoreVM.php"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task An_avatar_saved_through_an_earlier_port_is_served_from_todays()
     {
         // A server inside the game takes a new port each start; the player's saved address keeps the old one.
@@ -43,7 +49,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("Ann;http://localhost/avatars/4.png;500", await server.Board("/GetScoreVM.php"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Equal_scores_rank_the_first_to_reach_it_higher()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Early", 100));
@@ -57,7 +63,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("Late;Null;400\nEarly;Null;400", await server.Board("/GetScoreVM.php"));
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData(2, 2)]
     [InlineData(30, 30)]
     [InlineData(100, 100)]
@@ -73,7 +79,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal(rows, (await server.Board("/GetDataMultiplayerVM.php", limit)).Split('\n').Length);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Country_board_shows_only_the_players_of_the_posted_country()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "Nino", 100, "GE"));
@@ -90,7 +96,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("null", await server.Board("/GetScoreCountryVM.php", country: "US"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Multiplayer_board_ranks_accumulated_wins_then_fewer_losses_and_leaves_out_who_never_raced()
     {
         await PostOk(ScoreForm.Of(ScoreForm.Id(1), "A", win: 2, lose: 1));
@@ -102,7 +108,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("C;Null;5\nB;Null;3\nA;Null;3\nE;Null;0", await server.Board("/GetDataMultiplayerVM.php"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Only_the_exact_posted_id_reaches_a_players_row()
     {
         var id = ScoreForm.Id(1);
@@ -114,7 +120,7 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.Equal("Ann;Null;2\nMal;Null;0", await server.Board("/GetDataMultiplayerVM.php"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_posted_id_is_stored_only_as_a_hash_and_never_logged()
     {
         var id = ScoreForm.Id(424242);
@@ -122,17 +128,8 @@ public sealed class LeaderboardTests : IAsyncLifetime
         Assert.NotEqual("null", await server.Board("/GetScoreVM.php"));
         Assert.Contains(server.logLines, line => line.Contains("/PostScoreVM.php"));
         Assert.DoesNotContain(server.logLines, line => line.Contains(id));
-        var stored = string.Concat(Directory.GetFiles(server.dataFolder)
-            .Select(file => System.Text.Encoding.Latin1.GetString(ReadShared(file))));
+        var stored = server.store.Dump();
         Assert.Contains("Ann", stored);
         Assert.DoesNotContain(id, stored);
-    }
-
-    static byte[] ReadShared(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var copy = new MemoryStream();
-        file.CopyTo(copy);
-        return copy.ToArray();
     }
 }

@@ -7,21 +7,22 @@ using Microsoft.Extensions.Logging;
 
 namespace Velmora.Server.Tests;
 
-/// <summary>The real server app in memory over a fresh SQLite file in a folder of its own.</summary>
-public sealed class ServerHost(params (string key, string value)[] settings) : WebApplicationFactory<Program>
+/// <summary>The real server app in memory over a fresh store of its own (SQLite unless told).</summary>
+public sealed class ServerHost(TestStore store, params (string key, string value)[] settings) : WebApplicationFactory<Program>
 {
-    public readonly string dataFolder = Directory.CreateTempSubdirectory("velmora-server-").FullName;
+    public readonly TestStore store = store;
     public readonly ConcurrentQueue<string> logLines = new();
     public readonly SetClock clock = new();
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
-        builder.UseSetting("Store:DataFolder", dataFolder);
-        foreach (var (key, value) in settings)
+        foreach (var (key, value) in store.settings.Concat(settings))
             builder.UseSetting(key, value);
         builder.ConfigureLogging(logging => logging.AddProvider(new CapturingLogs(logLines)));
         builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(clock));
     }
+
+    public ServerHost(params (string key, string value)[] settings) : this(TestStore.Sqlite(), settings) { }
 
     public async Task<(int status, string body)> Post(string path, IEnumerable<KeyValuePair<string, string>> fields)
     {
@@ -47,8 +48,7 @@ public sealed class ServerHost(params (string key, string value)[] settings) : W
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
+        store.Dispose();
     }
 
     sealed class CapturingLogs(ConcurrentQueue<string> lines) : ILoggerProvider, ILogger

@@ -15,7 +15,7 @@ public static class LeaderboardEndpoints
             var post = FormCheck.ScorePost(await FormCheck.Read(request), Origin(request));
             if (!limits.TryPost(post.playerHash))
                 return Results.Text("Too many requests", plainText, statusCode: StatusCodes.Status429TooManyRequests);
-            store.Post(post);
+            await store.PostAsync(post);
             return Results.Text("Done", plainText);
         });
         app.MapPost("/GetScoreVM.php", async (HttpRequest request, IScoreStore store) =>

@@ -13,11 +13,17 @@ public readonly record struct MissionRow(long id, int tokenKind, int tokens, int
 /// <summary>One challenge of the daily table: collect the word's letters in order for a reward drawn from a range.</summary>
 public readonly record struct ChallengeRow(long id, string word, int rewardKind, int rewardFrom, int rewardBelow);
 
-/// <summary>Where players, best scores, race tallies and the daily missions and challenges live.</summary>
-public interface IScoreStore
+/// <summary>
+/// Where players, best scores, race tallies and the daily missions and challenges live. Disposing it
+/// refuses new posts and returns once every post it had taken is stored or failed.
+/// </summary>
+public interface IScoreStore : IDisposable
 {
-    /// <summary>Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.</summary>
-    void Post(ScorePost post);
+    /// <summary>
+    /// Records a post: the latest name, avatar and country, the better of the two best scores, tallies added.
+    /// Completes once the post is committed; faults when it was not stored.
+    /// </summary>
+    Task PostAsync(ScorePost post);
 
     /// <summary>Best scores, highest first.</summary>
     IReadOnlyList<BoardRow> World(int limit);

@@ -3,11 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace Velmora.Server.Store;
 
 /// <summary>
-/// The store in one SQLite file. Writes go through one connection under a lock (SQLite allows one
-/// writer at a time anyway, and waiting here is cheaper than retrying on a busy file); reads use
-/// pooled connections of their own, which WAL lets run beside the writer.
+/// The store in one SQLite file. Posts are queued for one writer with a connection of its own, which
+/// commits all that are waiting in one transaction (SQLite allows one writer at a time anyway, and a
+/// commit per post was what limited posting); reads use pooled connections, which WAL lets run beside it.
 /// </summary>
-public sealed class SqliteScoreStore : IScoreStore, IDisposable
+public sealed class SqliteScoreStore : IScoreStore
 {
     // Each entry moves the schema one version forward; never edit one that has shipped.
     static readonly string[] migrations =
@@ -46,85 +46,61 @@ public sealed class SqliteScoreStore : IScoreStore, IDisposable
             reward_from INTEGER NOT NULL CHECK (reward_from >= 1),
             reward_below INTEGER NOT NULL CHECK (reward_below > reward_from AND reward_below <= 100000)
         );
-        INSERT INTO missions (token_kind, tokens, reward_kind, reward) VALUES
-            (0, 20, 0, 300), (1, 25, 0, 200), (2, 8, 1, 3), (3, 8, 2, 2), (4, 5, 3, 1), (0, 5, 4, 1), (1, 25, 0, 800),
-            (2, 8, 1, 1), (3, 8, 0, 1000), (4, 25, 0, 200), (0, 8, 1, 1), (1, 5, 2, 2), (2, 5, 3, 1), (3, 5, 4, 1),
-            (4, 15, 0, 800), (0, 10, 1, 3), (1, 8, 0, 1000), (2, 15, 0, 1000), (3, 10, 1, 1), (4, 12, 2, 2),
-            (0, 8, 3, 1), (1, 5, 4, 1), (2, 30, 0, 1000), (3, 25, 1, 2), (4, 30, 0, 1000), (0, 30, 0, 500),
-            (1, 15, 1, 1), (2, 10, 2, 1), (3, 8, 3, 2), (4, 30, 4, 2), (0, 30, 0, 500), (1, 8, 1, 1);
-        INSERT INTO challenges (word, reward_kind, reward_from, reward_below) VALUES
-            ('RUN', 0, 500, 1001), ('JUMP', 1, 1, 3), ('DASH', 0, 300, 801), ('SPRINT', 2, 1, 3),
-            ('TRAIN', 0, 200, 501), ('ROCKET', 3, 1, 3), ('SKATE', 0, 300, 801), ('BOARD', 4, 1, 3),
-            ('COINS', 0, 200, 501), ('GLIDE', 1, 1, 3), ('RAILS', 0, 300, 801), ('TUNNEL', 2, 1, 3),
-            ('BRIDGE', 0, 300, 801), ('SWIFT', 3, 1, 3), ('TURBO', 0, 200, 501), ('ZOOM', 4, 1, 3),
-            ('RIVAL', 0, 500, 1001), ('CHASE', 1, 1, 3), ('ESCAPE', 0, 200, 501), ('HURRY', 2, 1, 3),
-            ('VAULT', 0, 500, 1001), ('LEAP', 3, 1, 3), ('SLIDE', 0, 500, 1001), ('DODGE', 4, 1, 3),
-            ('STREET', 0, 300, 801), ('CITY', 1, 1, 3), ('METRO', 0, 300, 801), ('EXPRESS', 2, 1, 3),
-            ('QUICK', 0, 500, 1001), ('FLASH', 3, 1, 3), ('BOOST', 0, 300, 801), ('MAGNET', 4, 1, 3);
+        {DailySeed.rows}
         """,
     ];
 
     const int busyTimeoutMs = 5000;
+    static readonly TimeSpan checkpointEvery = TimeSpan.FromMilliseconds(200);
 
     readonly string connectionString;
     readonly SqliteConnection writer;
-    readonly Lock writeLock = new();
+    readonly SqliteCommand upsert;
+    readonly PostQueue queue;
     readonly TimeProvider clock;
+    readonly CancellationTokenSource closing = new();
+    readonly Task checkpoints;
 
     public SqliteScoreStore(string connectionString, TimeProvider clock)
     {
         this.connectionString = connectionString;
         this.clock = clock;
         writer = Open();
-        Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
-        Migrate();
+        try
+        {
+            // The writer never checkpoints (see Checkpoints).
+            Execute(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            Migrate();
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+        upsert = writer.CreateCommand();
+        // In an upsert every right-hand side sees the row as it was, so best_at compares the old best.
+        upsert.CommandText = """
+            INSERT INTO players (player_hash, name, avatar, country, best, best_at, wins, losses, fails)
+            VALUES ($hash, $name, $avatar, $country, $best, $at, $wins, $losses, $fails)
+            ON CONFLICT (player_hash) DO UPDATE SET
+                name = excluded.name,
+                avatar = excluded.avatar,
+                country = excluded.country,
+                best_at = CASE WHEN excluded.best > best THEN excluded.best_at ELSE best_at END,
+                best = MAX(best, excluded.best),
+                wins = wins + excluded.wins,
+                losses = losses + excluded.losses,
+                fails = fails + excluded.fails
+            """;
+        foreach (var name in (string[])["$hash", "$name", "$avatar", "$country", "$best", "$at", "$wins", "$losses", "$fails"])
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = name });
+        upsert.Prepare();
+        queue = new PostQueue(Write);
+        checkpoints = Task.Run(Checkpoints);
     }
 
-    /// <summary>The schema version the file is at after opening.</summary>
-    public int schemaVersion
-    {
-        get
-        {
-            lock (writeLock)
-            {
-                using var command = writer.CreateCommand();
-                command.CommandText = "SELECT version FROM schema_version";
-                return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
-    }
-
-    public void Post(ScorePost post)
-    {
-        lock (writeLock)
-        {
-            using var command = writer.CreateCommand();
-            // In an upsert every right-hand side sees the row as it was, so best_at compares the old best.
-            command.CommandText = """
-                INSERT INTO players (player_hash, name, avatar, country, best, best_at, wins, losses, fails)
-                VALUES ($hash, $name, $avatar, $country, $best, $now, $wins, $losses, $fails)
-                ON CONFLICT (player_hash) DO UPDATE SET
-                    name = excluded.name,
-                    avatar = excluded.avatar,
-                    country = excluded.country,
-                    best_at = CASE WHEN excluded.best > best THEN excluded.best_at ELSE best_at END,
-                    best = MAX(best, excluded.best),
-                    wins = wins + excluded.wins,
-                    losses = losses + excluded.losses,
-                    fails = fails + excluded.fails
-                """;
-            command.Parameters.AddWithValue("$hash", post.playerHash);
-            command.Parameters.AddWithValue("$name", post.name);
-            command.Parameters.AddWithValue("$avatar", post.avatar);
-            command.Parameters.AddWithValue("$country", post.country);
-            command.Parameters.AddWithValue("$best", post.score);
-            command.Parameters.AddWithValue("$now", clock.GetUtcNow().ToUnixTimeMilliseconds());
-            command.Parameters.AddWithValue("$wins", post.wins);
-            command.Parameters.AddWithValue("$losses", post.losses);
-            command.Parameters.AddWithValue("$fails", post.fails);
-            command.ExecuteNonQuery();
-        }
-    }
+    public Task PostAsync(ScorePost post) =>
+        queue.Add(new TimedPost(post, clock.GetUtcNow().ToUnixTimeMilliseconds()));
 
     public IReadOnlyList<BoardRow> World(int limit) => Read(
         "SELECT name, avatar, best FROM players ORDER BY best DESC, best_at, id LIMIT $limit", limit, null);
@@ -167,7 +143,63 @@ public sealed class SqliteScoreStore : IScoreStore, IDisposable
             : null;
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        queue.Dispose();
+        closing.Cancel();
+        checkpoints.GetAwaiter().GetResult();
+        closing.Dispose();
+        upsert.Dispose();
+        writer.Dispose();
+    }
+
+    // Runs on the queue's one writer only, which is what lets the writer connection go without a lock.
+    void Write(IReadOnlyList<TimedPost> posts)
+    {
+        using var transaction = writer.BeginTransaction();
+        upsert.Transaction = transaction;
+        var values = upsert.Parameters;
+        foreach (var (post, atMs) in posts)
+        {
+            values[0].Value = post.playerHash;
+            values[1].Value = post.name;
+            values[2].Value = post.avatar;
+            values[3].Value = post.country;
+            values[4].Value = post.score;
+            values[5].Value = atMs;
+            values[6].Value = post.wins;
+            values[7].Value = post.losses;
+            values[8].Value = post.fails;
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    // Copying the log back into the file (and syncing it) inside a commit made one post in a hundred
+    // wait for it; done here, beside the writer, which WAL allows, no post waits.
+    async Task Checkpoints()
+    {
+        using var connection = Open();
+        using var timer = new PeriodicTimer(checkpointEvery);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(closing.Token).ConfigureAwait(false))
+            {
+                try
+                {
+                    Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+                }
+                catch (SqliteException)
+                {
+                    // The next round tries again; the log only grows meanwhile.
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Closing.
+        }
+    }
 
     List<BoardRow> Read(string sql, int limit, string? country)
     {
@@ -194,27 +226,24 @@ public sealed class SqliteScoreStore : IScoreStore, IDisposable
 
     void Migrate()
     {
-        lock (writeLock)
+        using var transaction = writer.BeginTransaction();
+        Execute(writer, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction);
+        using var read = writer.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT version FROM schema_version";
+        var current = read.ExecuteScalar() is long found ? (int)found : -1;
+        if (current < 0)
         {
-            using var transaction = writer.BeginTransaction();
-            Execute(writer, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction);
-            using var read = writer.CreateCommand();
-            read.Transaction = transaction;
-            read.CommandText = "SELECT version FROM schema_version";
-            var current = read.ExecuteScalar() is long found ? (int)found : -1;
-            if (current < 0)
-            {
-                Execute(writer, "INSERT INTO schema_version (version) VALUES (0)", transaction);
-                current = 0;
-            }
-            if (current > migrations.Length)
-                throw new InvalidOperationException(
-                    $"The store is at schema version {current}, newer than this server's {migrations.Length}.");
-            for (var version = current; version < migrations.Length; version++)
-                Execute(writer, migrations[version], transaction);
-            Execute(writer, $"UPDATE schema_version SET version = {migrations.Length}", transaction);
-            transaction.Commit();
+            Execute(writer, "INSERT INTO schema_version (version) VALUES (0)", transaction);
+            current = 0;
         }
+        if (current > migrations.Length)
+            throw new InvalidOperationException(
+                $"The store is at schema version {current}, newer than this server's {migrations.Length}.");
+        for (var version = current; version < migrations.Length; version++)
+            Execute(writer, migrations[version], transaction);
+        Execute(writer, $"UPDATE schema_version SET version = {migrations.Length}", transaction);
+        transaction.Commit();
     }
 
     static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
