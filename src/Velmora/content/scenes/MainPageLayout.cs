@@ -76,6 +76,7 @@ public static class MainPageLayout
 
         RunDialogs.Build(root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
+        RivalPanelLayout.Build(play.transform, font, page.terrain);
 
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
