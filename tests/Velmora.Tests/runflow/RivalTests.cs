@@ -61,11 +61,13 @@ public sealed class RivalTests : IDisposable
 
     static int Effects() => SceneObject.FindFirst<TerrainController>()!.containEffectAvatar!.transform.childCount;
 
-    // The score jumps to the value; the track's next step compares it.
+    // The score jumps to the value and the track compares it in a frame that adds nothing to it.
     static void ScoreTo(float score)
     {
         Modules.scorePlayer = score;
+        Time.timeScale = 0;
         HeadlessHost.Step(1);
+        Time.timeScale = 1;
     }
 
     [Fact]
@@ -86,9 +88,11 @@ public sealed class RivalTests : IDisposable
         // With the list there, the panel comes at the first check, a second into the run.
         Assert.InRange(PlayUntilPanel(), 0.9f, 1.3f);
         Assert.Equal(("CY", 1000f), (Shown(), Modules.totalScoreNow));
-        ScoreTo(612);
-        Assert.Equal(Mathx.RoundToInt(1000 - Modules.scorePlayer), Modules.textHighScore!.value);
-        Assert.InRange(Modules.textHighScore.value, 380, 388);
+        // The points still missing, halves to the even neighbour.
+        ScoreTo(612.5f);
+        Assert.Equal(388, Modules.textHighScore!.value);
+        ScoreTo(613.5f);
+        Assert.Equal(386, Modules.textHighScore.value);
 
         ScoreTo(1000);
         Assert.Equal(("BO", 3000f, 1), (Shown(), Modules.totalScoreNow, Effects()));
@@ -122,6 +126,28 @@ public sealed class RivalTests : IDisposable
 
         Assert.Equal(("ANA", 9000f, 1), (Shown(), Modules.totalScoreNow, Effects()));
         Assert.Equal(new[] { "Ana" }, Modules.fbNameEnemy);
+    }
+
+    [Theory]
+    [InlineData("/PostScoreVM.php", 1)]
+    [InlineData("/GetScoreCountryVM.php", 2)]
+    public void A_new_reset_drops_what_is_still_coming_for_the_previous_one(string slow, int askedBeforeReset)
+    {
+        var web = server = new LoopbackHttpServer(request => new(200,
+            request.target == "/GetScoreCountryVM.php" ? "Ana;Null;9000\nBo;Null;8000" : "Done",
+            delayMilliseconds: request.target == slow ? 700 : 0));
+        var page = MenuWithBest(web.address, 100);
+        Frames.StepUntil(() => web.requests.Count == askedBeforeReset);
+
+        page.ResetGame();
+        // Long enough for every reply and a few rounds of the poller.
+        for (int i = 0; i < 300; i++)
+        {
+            Thread.Sleep(5);
+            HeadlessHost.Step();
+        }
+
+        Assert.Equal(new[] { "Ana", "Bo" }, Modules.fbNameEnemy);
     }
 
     public static TheoryData<string, string, int, bool> noRivals => new()
