@@ -33,6 +33,7 @@ public static partial class Modules
         runGameOverEffect = false;
         getPointFirst = false;
         panelCrackGlass?.SetActive(false);
+        listResources?.GetComponent<LoadListEnemy>()?.CallStart();
         foreach (var panel in runPanels) panel?.SetActive(false);
         if (gameGuide == "YES") ResetGuidePanel();
         if (containButtonBuy != null) DestroyChildren(containButtonBuy);

@@ -73,6 +73,7 @@ public partial class PageMainGame
             buttonPause?.SetActive(!Modules.startViewOnline);
             CreateButtonItemBuys();
             SetupCharacterPlay();
+            Invoke(nameof(CheckAvatarEnemy), 1);
             if (Modules.gameGuide == "YES") StartGuide();
             return;
         }

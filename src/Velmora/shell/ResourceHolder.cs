@@ -13,6 +13,7 @@ public static class ResourceHolder
         var holder = new SceneObject("ListResources");
         SceneObject.DontDestroyOnLoad(holder);
         var resources = holder.AddComponent<ListResourcesGame>();
+        holder.AddComponent<LoadListEnemy>();
         for (int i = 0; i < players; i++) resources.audioSource.Add(holder.AddComponent<AudioSource>());
         resources.sounds = GameSounds.shared;
         resources.listIconLang = FlagIcons.Paint(AllLanguages.listLangShort);

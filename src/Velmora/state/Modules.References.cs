@@ -40,8 +40,8 @@ public static partial class Modules
     public static SceneObject containMainGame, containHeroConstruct, containAchievement;
     public static SceneObject containShopItem, containHighScore, containOpenBox;
     // Counters draw their digits without making strings, so a run allocates nothing for them.
-    public static NumberText textCoinPlay, textScorePlay;
-    public static Text textXPointPlay, textHighScore;
+    public static NumberText textCoinPlay, textScorePlay, textHighScore;
+    public static Text textXPointPlay;
     /// <summary>Parent of the power-up timer panels.</summary>
     public static SceneObject containMesItems;
     /// <summary>Parent of the booster buttons.</summary>
@@ -89,8 +89,8 @@ public static partial class Modules
 
         containMainGame = containHeroConstruct = containAchievement = null;
         containShopItem = containHighScore = containOpenBox = null;
-        textCoinPlay = textScorePlay = null;
-        textXPointPlay = textHighScore = null;
+        textCoinPlay = textScorePlay = textHighScore = null;
+        textXPointPlay = null;
         containMesItems = containButtonBuy = containEffectAddPoint = null;
         panelShowEatItemsLeft = panelShowEatItemsRight = panelEffectAddPoint = panelHighScoreNow = null;
         panelViewEnemy = panelGameGuide = panelMissions = panelChallenge = panelBonus = null;

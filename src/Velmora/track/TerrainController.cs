@@ -5,7 +5,7 @@ using Velmora.Platform;
 namespace Velmora;
 
 /// <summary>Lays the track from pooled segments, moves it towards the runner, turns distance into score.</summary>
-public class TerrainController : Component
+public partial class TerrainController : Component
 {
     public int indexScenesNow;
     public List<int> listIndexScenesNormal = new();
@@ -183,6 +183,7 @@ public class TerrainController : Component
             Modules.scorePlayer += d * pointBySpeed * Modules.xPointPlayer;
             ShowScore();
         }
+        CheckRival();
     }
 
     // A fixed step per frame, not scaled by frame time: the world slides back a little after a crash.

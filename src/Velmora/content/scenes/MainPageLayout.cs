@@ -79,6 +79,7 @@ public static class MainPageLayout
         RunDialogs.Build(root.transform, font, page);
         ProfileLayout.Build(menu.transform, root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
+        RivalPanelLayout.Build(play.transform, font, page.terrain);
 
         // The score shows in a run only.
         Modules.textScorePlay?.transform.parent?.SetParent(play.transform, false);
