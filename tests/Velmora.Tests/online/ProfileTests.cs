@@ -70,7 +70,7 @@ public sealed class ProfileTests : IDisposable
         Frames.StepUntil(() => dialog.avatarCells.All(Interactable));
         // Every cell shows its own picture, in the server's order.
         Assert.All(Enumerable.Range(0, 16), i => Assert.EndsWith($"/avatars/{i}.png", dialog.avatarCells[i].sprite.name));
-        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), first.requests.Select(r => r.target).Order());
+        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), AvatarRequests(first).Order());
         Assert.Equal("", dialog.textNote!.text);
         Assert.Equal("", dialog.inputName!.text);
 
@@ -97,7 +97,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("Mira 山田", Modules.fbName);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
         Assert.Equal(second.address + "/avatars/5.png", Modules.fbLinkAvatar);
-        Assert.Equal("/avatars/5.png", Assert.Single(second.requests).target);
+        Assert.Equal("/avatars/5.png", Assert.Single(AvatarRequests(second)));
         Assert.Equal(new Rect(0, 0, 128, 128), Modules.fbMyAvatar!.rect);
     }
 
@@ -121,7 +121,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Null(Modules.fbMyAvatar);
         Modules.ApplyServerAddress(server.address);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
-        Assert.Equal("/avatars/2.png", Assert.Single(server.requests).target);
+        Assert.Equal("/avatars/2.png", Assert.Single(AvatarRequests(server)));
         Assert.Equal("Ana", Modules.fbName);
     }
 
@@ -236,4 +236,8 @@ public sealed class ProfileTests : IDisposable
         feed.Tap(new Vector2(at.X, Screen.height - at.Y));
         HeadlessHost.Step(3);
     }
+
+    // The rival loader posts the score at every run reset as well; only the pictures matter here.
+    static IEnumerable<string> AvatarRequests(LoopbackHttpServer server) =>
+        server.requests.Select(r => r.target).Where(t => t.StartsWith("/avatars/", StringComparison.Ordinal));
 }
