@@ -15,7 +15,7 @@ public static class CooldownLayout
 {
     static readonly Color dim = HudPalette.dimDialog, card = HudPalette.card, ink = HudPalette.ink, gold = HudPalette.gold,
         key = HudPalette.key, green = HudPalette.green, violet = HudPalette.violet, plate = HudPalette.plate,
-        ringBack = Color.FromHex("#ffffff1f"), closeBack = Color.FromHex("#ffffff24"), navyInk = Color.FromHex("#1a1f3a"),
+        ringBack = Color.FromHex("#ffffff1f"), closeBack = Color.FromHex("#3a4785"), navyInk = Color.FromHex("#1a1f3a"),
         // The notes colour their reward's word green (boards) or orange (keys): each sits on a panel it reads on.
         paleNote = Color.FromHex("#e8f6ec"), darkNote = Color.FromHex("#161c3a");
 
@@ -38,10 +38,12 @@ public static class CooldownLayout
         reward.messageBox = dialog;
 
         reward.textTitle = Ui.Label(box, "TextTitle", "", font, 32, gold);
-        reward.textTitle.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 54));
+        reward.textTitle.rect.Place(new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(380, 54));
         reward.textTitle.wrap = false;
+        // The close button sits on the card's corner, clear of the title.
         var close = Ui.Button(box, "ButtonClose", SpriteFactory.Circle(52), closeBack, "", font, 20, ink);
-        close.GetComponent<UIRect>()!.Place(new Vector2(1, 1), new Vector2(-14, -14), new Vector2(52, 52));
+        close.GetComponent<UIRect>()!.Place(new Vector2(1, 1), new Vector2(16, 16), new Vector2(52, 52));
+        Ui.Image(close.transform, "Rim", SpriteFactory.Ring(52, 4), ink).rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52));
         Ui.Image(close.transform, "Cross", SpriteFactory.Icon(IconShape.Cross, 24), ink).rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
         close.onClick.Add(reward, nameof(CooldownReward.ButtonCloseClick));
 
