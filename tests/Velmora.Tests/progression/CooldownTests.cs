@@ -254,6 +254,15 @@ public sealed class CooldownTests : IDisposable
         HeadlessHost.Advance(1.1f);
         Assert.True(dialog.allowClick);
         Assert.Equal(View, dialog.textStatus!.text);
+
+        // Opened with the clock set back, it closes again at once and asks for nothing.
+        dialog.ButtonCloseClick();
+        HeadlessHost.Advance(0.5f);
+        Elapse(-600);
+        page.ButtonSkisMenuClick();
+        HeadlessHost.Advance(0.5f);
+        Assert.False(box.activeSelf);
+        Assert.False(dialog.allowClick);
     }
 
     // The key payment over a finished run, with the main page's texts.
