@@ -47,13 +47,20 @@ public class MessageSaveMe : Component
         if (iconCooldown != null) iconCooldown.fillAmount = Mathx.Clamp01(1 - tunTime / (float)totalTime);
     }
 
-    /// <summary>The key button: pays and revives while the offer runs; too few keys change nothing.</summary>
+    /// <summary>
+    /// The key button: pays and revives while the offer runs. With too few keys the key payment
+    /// dialog takes over where the scene has one; without it nothing changes.
+    /// </summary>
     public void ButtonSaveMeClick()
     {
         if (!mesShow || tunTime >= totalTime) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
-        if (!Modules.HandleReborn()) return;
-        Close();
+        if (Modules.HandleReborn()) Close();
+        else if (MessageBuyKeys.Open())
+        {
+            mesShow = false;
+            sceneObject.SetActive(false);
+        }
     }
 
     /// <summary>The video button: the ring stops while the video plays.</summary>

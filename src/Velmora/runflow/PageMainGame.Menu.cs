@@ -73,8 +73,8 @@ public partial class PageMainGame
 
     public void ButtonSettingClick() => OpenDialog(mesSetting);
     public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
-    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
-    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
+    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox, nameof(CooldownReward.ShowMessageBox));
+    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox, nameof(CooldownReward.ShowMessageBox));
     public void ButtonMissionsClick() => OpenDialog(missionsBox);
     public void ButtonChallengeClick() => OpenDialog(challengeBox);
     public void ButtonShareFacebook() => OpenDialog(shareFBBox);
@@ -82,12 +82,12 @@ public partial class PageMainGame
     public void ButtonProfileClick() => OpenDialog(profileBox);
 
     // Every dialog opens the same way: the sound, its texts, shown, its opening trigger.
-    static void OpenDialog(SceneObject? dialog)
+    static void OpenDialog(SceneObject? dialog, string fill = "StartShowMessage")
     {
         if (dialog == null) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         dialog.SetActive(true);
-        dialog.SendMessage("StartShowMessage");
+        dialog.SendMessage(fill);
         dialog.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 

@@ -35,7 +35,9 @@ public static partial class Modules
             && hour is >= 0 and < 24 && minute is >= 0 and < 60 && second is >= 0 and < 60;
         if (!valid)
         {
-            Log.Warn($"saved moment '{firstSave}' is not a valid date and time; using now");
+            // Stored again as now: read as now at every reading, the cooldown it measures would never run.
+            Log.Warn($"saved moment '{firstSave}' is not a valid date and time; using now and storing it");
+            SaveNewDateTime(firstSave);
             return now;
         }
         return new DateTime(year, month, day, hour, minute, second);

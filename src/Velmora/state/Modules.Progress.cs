@@ -11,6 +11,8 @@ public static partial class Modules
     public static string itemBonusViewAds;
     /// <summary>Range of hoverboards granted by a free reward.</summary>
     public static Vector2 numberSkisBonus;
+    /// <summary>Range of keys granted by a free reward.</summary>
+    public static Vector2 numberKeyBonus;
     /// <summary>An interstitial is shown once runTimeShowInterstitial reaches this minus 2.</summary>
     public static int timeShowInterstitial;
     public static int runTimeShowInterstitial;
@@ -42,6 +44,7 @@ public static partial class Modules
     {
         itemBonusViewAds = "Skis";
         numberSkisBonus = new Vector2(1, 3);
+        numberKeyBonus = new Vector2(1, 2);
         timeShowInterstitial = 2;
         runTimeShowInterstitial = 0;
 

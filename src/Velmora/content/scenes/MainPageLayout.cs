@@ -77,6 +77,7 @@ public static class MainPageLayout
         page.buttonPause = pauseButton.sceneObject;
 
         RunDialogs.Build(root.transform, font, page);
+        CooldownLayout.Build(root.transform, font, page);
         ProfileLayout.Build(menu.transform, root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
         RivalPanelLayout.Build(play.transform, font, page.terrain);

@@ -39,6 +39,9 @@ public sealed class PagePictures : Component
         Watch("characters", () => Shown(Modules.containHeroConstruct));
         Watch("shop", () => Shown(Modules.containShopItem));
         Watch("profile", () => Shown(page?.profileBox));
+        Watch("free-boards", () => Shown(page?.getSkisBox));
+        Watch("free-keys", () => Shown(page?.getKeysBox));
+        Watch("key-payment", () => Shown(Modules.mesNotEnoughKey));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
