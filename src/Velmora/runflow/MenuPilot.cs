@@ -8,10 +8,11 @@ namespace Velmora;
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
 /// enough and declines otherwise; it closes the first game's bonus box and an interstitial once it
-/// may, taps on from a new best, opens the mystery boxes and goes home from the results. The run
+/// may, taps on from a new best, opens the mystery boxes and goes home from the results, and shops
+/// between runs (MenuPilot.Shopping.cs). The run
 /// itself is the <see cref="Autopilot"/>'s.
 /// </summary>
-public class MenuPilot : Component
+public partial class MenuPilot : Component
 {
     public PageMainGame? page;
     /// <summary>Seconds the menu shows before the tap.</summary>
@@ -28,6 +29,11 @@ public class MenuPilot : Component
     public override void Update()
     {
         if (AnswerDialogs()) return;
+        if (errand != Errand.None)
+        {
+            FinishErrand();
+            return;
+        }
         if (page == null || Modules.statusGame != StatusGame.menu || !(page.containUIMenu?.activeSelf ?? false)
             || !page.CheckNoMessageShow())
         {
@@ -36,6 +42,11 @@ public class MenuPilot : Component
         }
         if (menuSince < 0) menuSince = Time.unscaledTime;
         if (Time.unscaledTime - menuSince < waitOnMenu) return;
+        if (StartErrand())
+        {
+            menuSince = -1;
+            return;
+        }
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         page.InputButtonDown(centre);
         page.InputButtonUp(centre);
