@@ -73,7 +73,9 @@ public partial class PageMainGame
             buttonPause?.SetActive(!Modules.startViewOnline);
             CreateButtonItemBuys();
             SetupCharacterPlay();
+            HideMissionsChallenge();
             if (Modules.gameGuide == "YES") StartGuide();
+            else ShowMissionsChallenge();
             return;
         }
         float step = walkInSpeed * Time.deltaTime;

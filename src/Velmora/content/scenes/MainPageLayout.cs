@@ -78,6 +78,8 @@ public static class MainPageLayout
 
         RunDialogs.Build(root.transform, font, page);
         ProfileLayout.Build(menu.transform, root.transform, font, page);
+        MissionsLayout.Build(root.transform, font, page);
+        MissionPanelsLayout.Build(play.transform, font);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
 
         // The score shows in a run only.

@@ -39,6 +39,10 @@ public sealed class PagePictures : Component
         Watch("characters", () => Shown(Modules.containHeroConstruct));
         Watch("shop", () => Shown(Modules.containShopItem));
         Watch("profile", () => Shown(page?.profileBox));
+        Watch("missions", () => Shown(page?.missionsBox));
+        Watch("challenge", () => Shown(page?.challengeBox));
+        Watch("mission-panels", () => Shown(Modules.panelMissions) && Shown(Modules.panelChallenge));
+        Watch("reward", () => Shown(Modules.panelBonus));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));
