@@ -40,8 +40,11 @@ public abstract class DailyOfferDialog : Component
     public abstract void SetValueContent(string dataString);
 
     /// <summary>True while a record is shown that is not yet accepted.</summary>
-    public bool offered => parentContent != null && parentContent.activeSelf && textNoContent != null
+    public bool offered => !fetching && parentContent != null && parentContent.activeSelf && textNoContent != null
         && !textNoContent.sceneObject.activeSelf && activeRecord.Length == 0;
+
+    /// <summary>True while a request to the server is under way.</summary>
+    public bool fetching => fetch != null;
 
     /// <summary>Refreshes the content: the active record, or a fetch when there is none.</summary>
     public void StartShowMessage(bool updateLanguages)

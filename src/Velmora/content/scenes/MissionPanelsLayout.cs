@@ -28,7 +28,7 @@ public static class MissionPanelsLayout
     static SceneObject MissionPanel(Transform parent, Font font)
     {
         var back = Ui.Image(parent, "PanelMissions", SpriteFactory.RoundedRect(14), plate, ImageType.Sliced);
-        back.rect.Place(new Vector2(0, 1), new Vector2(14, -92), new Vector2(132, 50));
+        back.rect.Place(new Vector2(0, 1), new Vector2(14, -124), new Vector2(132, 50));
         back.raycastTarget = false;
         var icon = Ui.Image(back.transform, "IconMissions", null!, Color.white);
         icon.rect.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(40, 40));
@@ -44,7 +44,7 @@ public static class MissionPanelsLayout
     static SceneObject ChallengePanel(Transform parent)
     {
         var back = Ui.Image(parent, "PanelChallenge", SpriteFactory.RoundedRect(14), letterPlate, ImageType.Sliced);
-        back.rect.Place(new Vector2(0, 1), new Vector2(14, -150), new Vector2(letterWidth + 2 * letterPadding, 50));
+        back.rect.Place(new Vector2(0, 1), new Vector2(14, -182), new Vector2(letterWidth + 2 * letterPadding, 50));
         back.raycastTarget = false;
         var content = Ui.Element(back.transform, "Content");
         content.Fill(letterPadding, 0, letterPadding, 0);
@@ -63,8 +63,13 @@ public static class MissionPanelsLayout
         // Hidden before its sound is added, so building it plays nothing.
         root.sceneObject.SetActive(false);
         root.sceneObject.AddComponent<CanvasGroup>();
-        var rays = Ui.Image(root.transform, "Rays", SpriteFactory.Rays(300, 14, 6), Color.FromHex("#ffd24a66"));
-        rays.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(300, 300));
+        // A dark halo so the gold reads over a bright sky, and warm rays around the icon.
+        var back = Ui.Element(root.transform, "Back");
+        var halo = Ui.Image(back.transform, "Halo", SpriteFactory.Glow(340), Color.FromHex("#0a0d1cb0"));
+        halo.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(340, 340));
+        halo.raycastTarget = false;
+        var rays = Ui.Image(back.transform, "Rays", SpriteFactory.Rays(300, 14, 6), Color.FromHex("#ffd24acc"));
+        rays.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(300, 300));
         rays.raycastTarget = false;
         var content = Ui.Element(root.transform, "Content");
         content.Fill();
@@ -88,7 +93,7 @@ public static class MissionPanelsLayout
         var show = new AnimationClip("BonusShow", bannerSeconds)
             .Scale("", (0, k(0.3f)), (0.16f, k(1.18f)), (0.28f, k(0.94f)), (0.38f, k(1.04f)), (0.48f, k(1)),
                 (1.8f, k(1)), (bannerSeconds, k(1.12f)))
-            .Scale("Rays", (0, k(0.6f)), (bannerSeconds, k(1.25f)))
+            .Scale("Back/Rays", (0, k(0.6f)), (bannerSeconds, k(1.25f)))
             .Alpha("", (0, 0), (0.1f, 1), (1.8f, 1), (bannerSeconds, 0))
             .AddEvent(bannerSeconds, nameof(DialogLook.DialogCloser.Closed));
         return new AnimatorController().AddState("BonusShow", show);
