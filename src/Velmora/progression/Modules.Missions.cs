@@ -179,8 +179,9 @@ public static partial class Modules
     /// </summary>
     public static void TakeMissionToken()
     {
-        if (string.IsNullOrEmpty(dataMissionsUse)) return;
         runItemMissions += 1;
+        // A token laid before the mission was completed in this run counts for nothing.
+        if (string.IsNullOrEmpty(dataMissionsUse)) return;
         if (runItemMissions != totalItemMissions)
         {
             UpdateValueMissions();

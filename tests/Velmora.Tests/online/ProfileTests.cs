@@ -70,7 +70,7 @@ public sealed class ProfileTests : IDisposable
         Frames.StepUntil(() => dialog.avatarCells.All(Interactable));
         // Every cell shows its own picture, in the server's order.
         Assert.All(Enumerable.Range(0, 16), i => Assert.EndsWith($"/avatars/{i}.png", dialog.avatarCells[i].sprite.name));
-        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), first.requests.Select(r => r.target).Order());
+        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), Avatars(first).Order());
         Assert.Equal("", dialog.textNote!.text);
         Assert.Equal("", dialog.inputName!.text);
 
@@ -97,7 +97,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("Mira 山田", Modules.fbName);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
         Assert.Equal(second.address + "/avatars/5.png", Modules.fbLinkAvatar);
-        Assert.Equal("/avatars/5.png", Assert.Single(second.requests).target);
+        Assert.Equal("/avatars/5.png", Assert.Single(Avatars(second)));
         Assert.Equal(new Rect(0, 0, 128, 128), Modules.fbMyAvatar!.rect);
     }
 
@@ -121,7 +121,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Null(Modules.fbMyAvatar);
         Modules.ApplyServerAddress(server.address);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
-        Assert.Equal("/avatars/2.png", Assert.Single(server.requests).target);
+        Assert.Equal("/avatars/2.png", Assert.Single(Avatars(server)));
         Assert.Equal("Ana", Modules.fbName);
     }
 
@@ -224,6 +224,10 @@ public sealed class ProfileTests : IDisposable
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
+
+    // The avatar requests; the menu also asks the same server for the day's missions.
+    static IEnumerable<string> Avatars(LoopbackHttpServer server) =>
+        server.requests.Select(r => r.target).Where(t => t.StartsWith("/avatars/", StringComparison.Ordinal));
 
     static bool Interactable(Image cell) => cell.GetComponent<Button>()!.interactable;
 

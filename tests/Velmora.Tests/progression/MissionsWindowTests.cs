@@ -55,14 +55,19 @@ public sealed class MissionsWindowTests : IDisposable
                 main.challengeController!.ButtonCloseClick();
                 WindowHost.RunFrames(20);
             }
-            // Nothing offered: the no-content text.
+            // Nothing offered (the server gone): the no-content text.
             Modules.indexLanguage = 0;
-            main.challengeController!.HandleFailLoad();
+            string word = Modules.dataChallengeUse;
+            Modules.dataChallengeUse = "";
+            Modules.ApplyServerAddress("http://127.0.0.1:1");
+            main.challengeController!.StartShowMessage(false);
+            for (int i = 0; i < 300 && main.challengeController.fetching; i++) WindowHost.RunFrames(1);
             main.ButtonChallengeClick();
             WindowHost.RunFrames(30);
             taken.Add(Take(shots, "challenge-none-EN"));
             main.challengeController.ButtonCloseClick();
-            main.challengeController.StartShowMessage(false);
+            Modules.dataChallengeUse = word;
+            Modules.ResetChallenge();
             WindowHost.RunFrames(20);
 
             // In a run: the mission's count, the word's first letter lit, then a reward.

@@ -71,6 +71,9 @@ public static class MissionPanelsLayout
         var rays = Ui.Image(back.transform, "Rays", SpriteFactory.Rays(300, 14, 6), Color.FromHex("#ffd24acc"));
         rays.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(300, 300));
         rays.raycastTarget = false;
+        var pill = Ui.Image(back.transform, "AmountPlate", SpriteFactory.RoundedRect(24), HudPalette.plate, ImageType.Sliced);
+        pill.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -66), new Vector2(190, 64));
+        pill.raycastTarget = false;
         var content = Ui.Element(root.transform, "Content");
         content.Fill();
         var icon = Ui.Image(content.transform, "Icon", null!, Color.white);
