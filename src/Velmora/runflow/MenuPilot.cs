@@ -8,9 +8,9 @@ namespace Velmora;
 /// The autopilot's hand on the main page and its dialogs: a moment after the menu appears it taps
 /// to play, through the page's own touch handlers; after a crash it revives with keys when it has
 /// enough and declines otherwise; it closes the first game's bonus box and an interstitial once it
-/// may, taps on from a new best, opens the mystery boxes and goes home from the results, and shops
-/// between runs (MenuPilot.Shopping.cs). The run
-/// itself is the <see cref="Autopilot"/>'s.
+/// may, taps on from a new best, opens the mystery boxes and goes home from the results. On the
+/// menu it accepts the offered mission and challenge and shops (MenuPilot.Shopping.cs) before it
+/// taps. The run itself is the <see cref="Autopilot"/>'s.
 /// </summary>
 public partial class MenuPilot : Component
 {
@@ -42,6 +42,9 @@ public partial class MenuPilot : Component
         }
         if (menuSince < 0) menuSince = Time.unscaledTime;
         if (Time.unscaledTime - menuSince < waitOnMenu) return;
+        // The day's mission and challenge are taken before each run.
+        if (page.missionsController is { offered: true } missions) missions.GetNewMissions();
+        if (page.challengeController is { offered: true } challenge) challenge.GetNewChallenge();
         if (StartErrand())
         {
             menuSince = -1;

@@ -32,6 +32,8 @@ public static partial class Modules
         showScorePlay = false;
         runGameOverEffect = false;
         getPointFirst = false;
+        ResetMissions();
+        ResetChallenge();
         panelCrackGlass?.SetActive(false);
         listResources?.GetComponent<LoadListEnemy>()?.CallStart();
         foreach (var panel in runPanels) panel?.SetActive(false);

@@ -75,19 +75,19 @@ public partial class PageMainGame
     public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
     public void ButtonSkisMenuClick() => OpenDialog(getSkisBox, nameof(CooldownReward.ShowMessageBox));
     public void ButtonKeyMenuClick() => OpenDialog(getKeysBox, nameof(CooldownReward.ShowMessageBox));
-    public void ButtonMissionsClick() => OpenDialog(missionsBox);
-    public void ButtonChallengeClick() => OpenDialog(challengeBox);
+    public void ButtonMissionsClick() => OpenDialog(missionsBox, "UpdateLanguage");
+    public void ButtonChallengeClick() => OpenDialog(challengeBox, "UpdateLanguage");
     public void ButtonShareFacebook() => OpenDialog(shareFBBox);
     public void ButtonRateClick() => OpenDialog(rateBox);
     public void ButtonProfileClick() => OpenDialog(profileBox);
 
     // Every dialog opens the same way: the sound, its texts, shown, its opening trigger.
-    static void OpenDialog(SceneObject? dialog, string fill = "StartShowMessage")
+    static void OpenDialog(SceneObject? dialog, string prepare = "StartShowMessage")
     {
         if (dialog == null) return;
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         dialog.SetActive(true);
-        dialog.SendMessage(fill);
+        dialog.SendMessage(prepare);
         dialog.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 

@@ -74,7 +74,9 @@ public partial class PageMainGame
             CreateButtonItemBuys();
             SetupCharacterPlay();
             Invoke(nameof(CheckAvatarEnemy), 1);
+            HideMissionsChallenge();
             if (Modules.gameGuide == "YES") StartGuide();
+            else ShowMissionsChallenge();
             return;
         }
         float step = walkInSpeed * Time.deltaTime;

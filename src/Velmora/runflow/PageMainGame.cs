@@ -48,6 +48,7 @@ public partial class PageMainGame : Component
         foreach (var root in OtherPages()) root?.SetActive(false);
         mesPauseGame?.sceneObject.SetActive(false);
         mesCountTime?.SetActive(false);
+        RefreshMissionsChallenge();
 
         Modules.ResetGame();
         terrain?.ResetTerrain();

@@ -54,8 +54,12 @@ public partial class HeroController
         return buttons != null && buttons.activeInHierarchy && buttons.transform.childCount > 0;
     }
 
-    /// <summary>The tutorial panel goes away.</summary>
-    public void RemoveGuide() => Modules.panelGameGuide?.SetActive(false);
+    /// <summary>The tutorial panel goes away, and the mission and challenge panels come.</summary>
+    public void RemoveGuide()
+    {
+        Modules.panelGameGuide?.SetActive(false);
+        Camera.main?.sceneObject.GetComponent<PageMainGame>()?.ShowMissionsChallenge();
+    }
 
     // The board arrives: the run mode becomes its board mode; the call's own clip, else the board cycle.
     void SetAniCallSkis()

@@ -93,7 +93,7 @@ public partial class HeroController
                 Invoke(nameof(SetBalloonState), 0);
                 break;
             case TypeItems.missions:
-                Modules.runItemMissions += 1;
+                Modules.TakeMissionToken();
                 break;
             case TypeItems.challenge:
                 TakeChallengeToken();
@@ -132,13 +132,8 @@ public partial class HeroController
     // Letters count only in their order; progress shows for a moment while the word is unfinished.
     void TakeChallengeToken()
     {
-        var collected = Modules.listTextColect;
-        if (indexChallenge != collected.Count) return;
-        collected.Add(valueChallenge);
-        if (collected.Count >= Modules.listTextRequire.Count || string.IsNullOrEmpty(Modules.dataChallengeUse)) return;
-        var panel = Modules.panelChallenge;
-        if (panel == null) return;
-        panel.SetActive(true);
+        if (!Modules.TakeChallengeToken(valueChallenge, indexChallenge)) return;
+        CancelInvoke(nameof(AudoHideChallenge));
         Invoke(nameof(AudoHideChallenge), ChallengePanelTime);
     }
 

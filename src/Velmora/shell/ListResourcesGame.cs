@@ -15,6 +15,7 @@ public class ListResourcesGame : Component
     public List<Sprite> listIconLang = new();
     public Sprite iconAvatarNull;
     public List<Sprite> listIconItem = new();
+    public List<Sprite> listIconBonus = new();
     public Sprite iconHeadStart, iconScoreBooster;
     public Text textLabel;
     public int targetFrameRate = 60;
@@ -26,6 +27,7 @@ public class ListResourcesGame : Component
         if (sounds != null) GiveSounds(sounds);
         Modules.iconAvatarNull = iconAvatarNull;
         Modules.listIconItem = listIconItem;
+        Modules.listIconBonus = listIconBonus;
         Modules.iconHeadStart = iconHeadStart;
         Modules.iconScoreBooster = iconScoreBooster;
 

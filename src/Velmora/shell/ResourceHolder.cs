@@ -19,6 +19,7 @@ public static class ResourceHolder
         resources.listIconLang = FlagIcons.Paint(AllLanguages.listLangShort);
         resources.iconAvatarNull = AvatarIcon.Paint();
         resources.listIconItem = ItemIcons.PaintTimers();
+        resources.listIconBonus = MissionIcons.Rewards();
         resources.iconHeadStart = ItemIcons.PaintHeadStart();
         resources.iconScoreBooster = ItemIcons.PaintScoreBooster();
         resources.targetFrameRate = GameSettings.current.frameRate;

@@ -70,7 +70,7 @@ public sealed class ProfileTests : IDisposable
         Frames.StepUntil(() => dialog.avatarCells.All(Interactable));
         // Every cell shows its own picture, in the server's order.
         Assert.All(Enumerable.Range(0, 16), i => Assert.EndsWith($"/avatars/{i}.png", dialog.avatarCells[i].sprite.name));
-        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), AvatarRequests(first).Order());
+        Assert.Equal(Enumerable.Range(0, 16).Select(i => $"/avatars/{i}.png").Order(), Avatars(first).Order());
         Assert.Equal("", dialog.textNote!.text);
         Assert.Equal("", dialog.inputName!.text);
 
@@ -97,7 +97,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("Mira 山田", Modules.fbName);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
         Assert.Equal(second.address + "/avatars/5.png", Modules.fbLinkAvatar);
-        Assert.Equal("/avatars/5.png", Assert.Single(AvatarRequests(second)));
+        Assert.Equal("/avatars/5.png", Assert.Single(Avatars(second)));
         Assert.Equal(new Rect(0, 0, 128, 128), Modules.fbMyAvatar!.rect);
     }
 
@@ -121,7 +121,7 @@ public sealed class ProfileTests : IDisposable
         Assert.Null(Modules.fbMyAvatar);
         Modules.ApplyServerAddress(server.address);
         Frames.StepUntil(() => Modules.fbMyAvatar != null);
-        Assert.Equal("/avatars/2.png", Assert.Single(AvatarRequests(server)));
+        Assert.Equal("/avatars/2.png", Assert.Single(Avatars(server)));
         Assert.Equal("Ana", Modules.fbName);
     }
 
@@ -225,6 +225,11 @@ public sealed class ProfileTests : IDisposable
         return data.ToArray();
     }
 
+    // The avatar requests; the menu also asks the same server for the day's missions, and the rival
+    // loader posts the score at every run reset.
+    static IEnumerable<string> Avatars(LoopbackHttpServer server) =>
+        server.requests.Select(r => r.target).Where(t => t.StartsWith("/avatars/", StringComparison.Ordinal));
+
     static bool Interactable(Image cell) => cell.GetComponent<Button>()!.interactable;
 
     static UIRect Find(MessageProfile dialog, string name) =>
@@ -236,8 +241,4 @@ public sealed class ProfileTests : IDisposable
         feed.Tap(new Vector2(at.X, Screen.height - at.Y));
         HeadlessHost.Step(3);
     }
-
-    // The rival loader posts the score at every run reset as well; only the pictures matter here.
-    static IEnumerable<string> AvatarRequests(LoopbackHttpServer server) =>
-        server.requests.Select(r => r.target).Where(t => t.StartsWith("/avatars/", StringComparison.Ordinal));
 }

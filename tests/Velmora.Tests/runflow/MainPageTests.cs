@@ -170,8 +170,9 @@ public sealed class MainPageTests : IDisposable
     {
         Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
         var page = SceneObject.FindFirst<PageMainGame>()!;
-        Assert.True(page.buttonRanking!.activeSelf && page.buttonHero!.activeSelf && page.buttonShop!.activeSelf);
-        Assert.All(new[] { page.buttonSetting, page.buttonMissions, page.buttonOnline },
+        Assert.True(page.buttonRanking!.activeSelf && page.buttonHero!.activeSelf && page.buttonShop!.activeSelf
+            && page.buttonMissions!.activeSelf && page.buttonChallenge!.activeSelf);
+        Assert.All(new[] { page.buttonSetting, page.buttonOnline },
             b => Assert.False(b!.activeSelf));
         Assert.True(page.buttonKeyMenu!.activeSelf && page.buttonSkisMenu!.activeSelf);
         // With no settings dialog in the scene the back key on the menu does nothing.

@@ -79,6 +79,8 @@ public static class MainPageLayout
         RunDialogs.Build(root.transform, font, page);
         CooldownLayout.Build(root.transform, font, page);
         ProfileLayout.Build(menu.transform, root.transform, font, page);
+        MissionsLayout.Build(root.transform, font, page);
+        MissionPanelsLayout.Build(play.transform, font);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
         RivalPanelLayout.Build(play.transform, font, page.terrain);
 

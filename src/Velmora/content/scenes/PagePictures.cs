@@ -42,6 +42,10 @@ public sealed class PagePictures : Component
         Watch("free-boards", () => Shown(page?.getSkisBox));
         Watch("free-keys", () => Shown(page?.getKeysBox));
         Watch("key-payment", () => Shown(Modules.mesNotEnoughKey));
+        Watch("missions", () => Shown(page?.missionsBox));
+        Watch("challenge", () => Shown(page?.challengeBox));
+        Watch("mission-panels", () => Shown(Modules.panelMissions) && Shown(Modules.panelChallenge));
+        Watch("reward", () => Shown(Modules.panelBonus));
     }
 
     void Watch(string name, Func<bool> shown) => watched.Add((name, shown, false));

@@ -6,7 +6,7 @@ namespace Velmora;
 internal static class TokenTemplates
 {
     public static List<ListMissionsClass> Missions(TrackKit kit) =>
-        PickupModels.MissionTokens().Select(mesh => new ListMissionsClass { model = Model(kit, mesh) }).ToList();
+        PickupModels.MissionTokens().Zip(MissionIcons.Tokens(), (mesh, icon) => new ListMissionsClass { icon = icon, model = Model(kit, mesh) }).ToList();
 
     public static List<ListChallengeClass> Letters(TrackKit kit)
     {
