@@ -8,7 +8,8 @@ namespace Velmora.Platform;
 internal interface ICommandRunner
 {
     /// <summary>Runs <paramref name="program"/> after every command handed over before it; returns at once.</summary>
-    void Run(string program, IReadOnlyList<string> arguments);
+    /// <param name="failureExpected">a failing exit is normal (stopping what may not exist) and not logged</param>
+    void Run(string program, IReadOnlyList<string> arguments, bool failureExpected = false);
 }
 
 /// <summary>
@@ -24,13 +25,13 @@ internal sealed class ProcessRunner : ICommandRunner
     readonly object gate = new();
     Task last = Task.CompletedTask;
 
-    public void Run(string program, IReadOnlyList<string> arguments)
+    public void Run(string program, IReadOnlyList<string> arguments, bool failureExpected = false)
     {
         var copy = arguments.ToArray();
-        lock (gate) last = last.ContinueWith(_ => Start(program, copy), TaskScheduler.Default);
+        lock (gate) last = last.ContinueWith(_ => Start(program, copy, failureExpected), TaskScheduler.Default);
     }
 
-    static void Start(string program, string[] arguments)
+    static void Start(string program, string[] arguments, bool failureExpected)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -54,7 +55,7 @@ internal sealed class ProcessRunner : ICommandRunner
                 return;
             }
             _ = output.Result;
-            if (process.ExitCode != 0)
+            if (process.ExitCode != 0 && !failureExpected)
                 Log.Warn($"{program} {arguments.FirstOrDefault()} ended with {process.ExitCode}: {errors.Result.Trim()}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)

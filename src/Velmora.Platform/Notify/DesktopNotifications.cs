@@ -58,7 +58,8 @@ public sealed class DesktopNotifications : INotificationService
 
     public void Withdraw(int identifier)
     {
-        if (usesTimers) runner.Run(session.systemctl!, new[] { "--user", "--quiet", "stop", Unit(identifier) + ".timer" });
+        // Nothing pending is the usual case at a first start, and systemctl says so with a failure.
+        if (usesTimers) runner.Run(session.systemctl!, new[] { "--user", "--quiet", "stop", Unit(identifier) + ".timer" }, failureExpected: true);
         else Record(identifier, null);
     }
 

@@ -9,7 +9,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     sealed class Commands : ICommandRunner
     {
         public readonly List<string[]> run = new();
-        public void Run(string program, IReadOnlyList<string> arguments) => run.Add(arguments.Prepend(program).ToArray());
+        public void Run(string program, IReadOnlyList<string> arguments, bool failureExpected = false) => run.Add(arguments.Prepend(program).ToArray());
     }
 
     sealed class Clock : IClock
