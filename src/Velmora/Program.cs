@@ -103,6 +103,9 @@ public static class Program
             audio.Dispose();
         };
 
+        // Scripted runs (pictures, benchmarks, tests) leave the player's desktop reminders alone.
+        if (options.benchFrames == 0 && options.screenshot == null && options.frames == 0)
+            Notifications.service = DesktopNotifications.ForThisSession(GameSettings.appFolder, Path.Combine(settings.dataFolder, "reminders.json"));
         SceneManager.LoadSceneNow(firstScene);
 
         int status = 0;

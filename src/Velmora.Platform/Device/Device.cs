@@ -41,11 +41,53 @@ public static class Device
     /// <summary>The application's package identifier; the game's settings set it at start-up.</summary>
     public static string packageIdentifier = "";
 
+    /// <summary>The last address handed to the browser, and the last text put on the clipboard.</summary>
+    public static string lastOpenedURL { get; private set; }
+    public static string clipboardText { get; private set; }
+
+    // Where addresses and copied texts go. Without a window they are only kept above, so headless
+    // runs and tests never start a browser; a window hands over the desktop's own.
+    static Action<string> browser, clipboard;
+
+    /// <summary>Opens an http or https address in the desktop's browser, fire and forget; false for any other address.</summary>
+    public static bool OpenURL(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warn($"not opening \"{address}\": only http and https addresses go to the browser");
+            return false;
+        }
+        lastOpenedURL = uri.AbsoluteUri;
+        browser?.Invoke(uri.AbsoluteUri);
+        return true;
+    }
+
+    /// <summary>Puts <paramref name="text"/> on the system clipboard.</summary>
+    public static void SetClipboardText(string text)
+    {
+        clipboardText = text ?? "";
+        clipboard?.Invoke(clipboardText);
+    }
+
+    /// <summary>From now on addresses open with xdg-open and texts go to the window's clipboard.</summary>
+    internal static void UseDesktop(Action<string> windowClipboard)
+    {
+        clipboard = windowClipboard;
+        browser = address =>
+        {
+            string opener = ProgramPath.Find("xdg-open", Environment.GetEnvironmentVariable("PATH"));
+            if (opener == null) Log.Warn($"no xdg-open on the search path to open {address}");
+            else ProcessRunner.shared.Run(opener, new[] { address });
+        };
+    }
+
     static Device() => StaticState.Register(() =>
     {
         clock = systemClock;
         uniqueIdentifier = machineIdentifier;
         systemLanguage = localeLanguage;
         packageIdentifier = "";
+        lastOpenedURL = clipboardText = null;
+        browser = clipboard = null;
     });
 }

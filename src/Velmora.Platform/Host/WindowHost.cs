@@ -90,6 +90,7 @@ public static class WindowHost
         quitRequested = false;
         Gpu.Init();
         UpdateScreenSize();
+        Device.UseDesktop(Raylib.SetClipboardText);
     }
 
     /// <summary>The size kept within the display, each side on its own.</summary>

@@ -76,7 +76,9 @@ public partial class MenuPilot : Component
         bool resultsOpen = results != null && results.activeSelf;
         bool highScoreOpen = highScore != null && highScore.activeSelf;
         bool boxesOpen = boxes != null && boxes.activeSelf;
-        if (!reviveOpen && !bonusOpen && !resultsOpen && !highScoreOpen && !boxesOpen)
+        var rate = page?.rateBox;
+        bool rateOpen = rate != null && rate.activeSelf;
+        if (!reviveOpen && !bonusOpen && !resultsOpen && !highScoreOpen && !boxesOpen && !rateOpen)
         {
             dialogSince = -1;
             return false;
@@ -90,6 +92,8 @@ public partial class MenuPilot : Component
             else offer!.PanelOutsideClick();
         }
         else if (bonusOpen) bonus!.GetComponent<MessageBonusFirst>()?.ButtonCloseBox();
+        // The pilot is not the player: it never rates.
+        else if (rateOpen) rate!.GetComponent<MessageRate>()?.ButtonCloseClick();
         else if (highScoreOpen) Modules.GetChildObject(highScore, "MainCamera")?.GetComponent<PageHighScore>()?.TapToContinue();
         // One tap opens a box, the next goes on, until the page leaves.
         else if (boxesOpen) Modules.GetChildObject(boxes, "MainCamera")?.GetComponent<PageOpenMysteryBox>()?.TapScene();

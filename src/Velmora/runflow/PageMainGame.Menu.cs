@@ -77,7 +77,26 @@ public partial class PageMainGame
     public void ButtonKeyMenuClick() => OpenDialog(getKeysBox, nameof(CooldownReward.ShowMessageBox));
     public void ButtonMissionsClick() => OpenDialog(missionsBox, "UpdateLanguage");
     public void ButtonChallengeClick() => OpenDialog(challengeBox, "UpdateLanguage");
-    public void ButtonShareFacebook() => OpenDialog(shareFBBox);
+    /// <summary>Once the share reward is owned, the button shares straight away.</summary>
+    public void ButtonShareFacebook()
+    {
+        if (!Modules.CheckReceivedFB())
+        {
+            OpenDialog(shareFBBox);
+            return;
+        }
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.ClickShareFB();
+    }
+
+    /// <summary>The automatic rate offer, only on a quiet menu.</summary>
+    public void ShowRateBox()
+    {
+        if (Modules.statusGame != StatusGame.menu || !(Modules.containMainGame?.activeInHierarchy ?? false)
+            || !(containUIMenu?.activeInHierarchy ?? false) || !CheckNoMessageShow()) return;
+        OpenDialog(rateBox);
+    }
+
     public void ButtonRateClick() => OpenDialog(rateBox);
     public void ButtonProfileClick() => OpenDialog(profileBox);
 

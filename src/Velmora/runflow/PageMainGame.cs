@@ -105,9 +105,12 @@ public partial class PageMainGame : Component
     // A page that asked for a run straight away gets one.
     public void CheckTapNow()
     {
-        if (!Modules.autoTapPlay) return;
-        Modules.autoTapPlay = false;
-        ClickPlayGame(false);
+        if (Modules.autoTapPlay)
+        {
+            Modules.autoTapPlay = false;
+            ClickPlayGame(false);
+        }
+        else if (Modules.totalUseGame > 2 && Modules.clickRate == 0) Invoke(nameof(ShowRateBox), 1);
     }
 
     /// <summary>Whether no dialog of the page is open.</summary>

@@ -36,6 +36,8 @@ public sealed class GameSettings
     /// <summary>Frames per second the window holds; 0 runs uncapped (for measuring).</summary>
     public int frameRate = 60;
     public bool vsync;
+    /// <summary>The frame-rate line at the top of the window from the start (F3 turns it on and off).</summary>
+    public bool showFrameRate;
     /// <summary>Where saved data goes; empty for the player's own data folder. Development runs set one of their own.</summary>
     public string dataDir = "";
     /// <summary>Off, no advert shows and no rewarded video is ready.</summary>
@@ -73,6 +75,7 @@ public sealed class GameSettings
         Flag("fullscreen", (s, v) => s.fullscreen = v),
         Whole("frameRate", 0, 1000, (s, v) => s.frameRate = v),
         Flag("vsync", (s, v) => s.vsync = v),
+        Flag("showFrameRate", (s, v) => s.showFrameRate = v),
         Folder("dataDir", (s, v) => s.dataDir = v),
         Flag("adsEnabled", (s, v) => s.adsEnabled = v),
     };

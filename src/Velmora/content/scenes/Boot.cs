@@ -28,6 +28,7 @@ public static class Boot
         // In the language the saved data chose; the holder puts the wait line on it when it starts.
         resources.textLabel = FirstScreen.Build();
         SaveFailedNotice.Build();
+        FrameRateLine.Build(GameSettings.current.showFrameRate);
 
         // The boot object lives on so the country detection can finish; the pools load next.
         SceneObject.DontDestroyOnLoad(boot);

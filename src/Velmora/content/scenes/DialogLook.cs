@@ -21,7 +21,7 @@ public static class DialogLook
     public static void Animate(SceneObject dialog)
     {
         dialog.AddComponent<CanvasGroup>();
-        dialog.AddComponent<DialogCloser>();
+        dialog.AddComponent<DeactiveMessageBox>();
         var animator = dialog.AddComponent<Animator>();
         animator.controller = controller ??= Controller();
         // Dialogs open and close while a pause has stopped the run's time.
@@ -34,14 +34,14 @@ public static class DialogLook
         var open = new AnimationClip("DialogOpen", openSeconds)
             .Scale(box, (0, small), (openSeconds, Vector3.One))
             .Alpha("", (0, 0), (openSeconds, 1))
-            .AddEvent(0, nameof(DialogCloser.PlayAudioShow));
+            .AddEvent(0, nameof(DeactiveMessageBox.PlayAudioShow));
         var shown = new AnimationClip("DialogShown", 1, loop: true)
             .Scale(box, (0, Vector3.One), (1, Vector3.One))
             .Alpha("", (0, 1), (1, 1));
         var close = new AnimationClip("DialogClose", closeSeconds)
             .Scale(box, (0, Vector3.One), (closeSeconds, small))
             .Alpha("", (0, 1), (closeSeconds, 0))
-            .AddEvent(closeSeconds, nameof(DialogCloser.Closed));
+            .AddEvent(closeSeconds, nameof(DeactiveMessageBox.DeactiveBox));
         return new AnimatorController()
             .AddState("DialogOpen", open)
             .AddState("DialogShown", shown)
@@ -49,13 +49,5 @@ public static class DialogLook
             .AddTransitionOnEnd("DialogOpen", "DialogShown")
             .AddTransition(null, "DialogOpen", "TriOpen")
             .AddTransition(null, "DialogClose", "TriClose");
-    }
-
-    /// <summary>Sounds the dialog as it opens, and hides it when its closing animation ends.</summary>
-    public sealed class DialogCloser : Component
-    {
-        public void PlayAudioShow() => Modules.PlayAudioClipFree(Modules.audioShowMessage, false);
-
-        public void Closed() => sceneObject.SetActive(false);
     }
 }

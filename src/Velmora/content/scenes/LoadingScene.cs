@@ -66,6 +66,8 @@ public static class LoadingScene
         loader.colorEnd = barEnd;
         loader.effectPanel = fadeOut;
 
+        ReminderWeek.Add();
+
         // The scene's own start: the label runs and the loading begins.
         loadingText.CallStart();
         loader.CallStart();

@@ -81,6 +81,7 @@ public static class MainPageLayout
         ProfileLayout.Build(menu.transform, root.transform, font, page);
         MissionsLayout.Build(root.transform, font, page);
         MissionPanelsLayout.Build(play.transform, font);
+        ShareRateLayout.Build(root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
         RivalPanelLayout.Build(play.transform, font, page.terrain);
 

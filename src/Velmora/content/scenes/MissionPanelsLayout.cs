@@ -85,7 +85,7 @@ public static class MissionPanelsLayout
         var title = Ui.Label(content.transform, "TextTitle", "", font, 30, ink);
         title.rect.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(300, 44));
         root.sceneObject.AddComponent<PlayAudioOnShow>();
-        root.sceneObject.AddComponent<DialogLook.DialogCloser>();
+        root.sceneObject.AddComponent<DeactiveMessageBox>();
         root.sceneObject.AddComponent<Animator>().controller = bannerController ??= BannerController();
         return root.sceneObject;
     }
@@ -98,7 +98,7 @@ public static class MissionPanelsLayout
                 (1.8f, k(1)), (bannerSeconds, k(1.12f)))
             .Scale("Back/Rays", (0, k(0.6f)), (bannerSeconds, k(1.25f)))
             .Alpha("", (0, 0), (0.1f, 1), (1.8f, 1), (bannerSeconds, 0))
-            .AddEvent(bannerSeconds, nameof(DialogLook.DialogCloser.Closed));
+            .AddEvent(bannerSeconds, nameof(DeactiveMessageBox.DeactiveBox));
         return new AnimatorController().AddState("BonusShow", show);
     }
 }

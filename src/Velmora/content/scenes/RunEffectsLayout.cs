@@ -57,7 +57,7 @@ public static class RunEffectsLayout
         rays.rect.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1000, 1000));
         var glow = Ui.Image(root.transform, "Glow", SpriteFactory.Glow(640), Color.white);
         glow.rect.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(640, 640));
-        root.sceneObject.AddComponent<DialogLook.DialogCloser>();
+        root.sceneObject.AddComponent<DeactiveMessageBox>();
         root.sceneObject.AddComponent<Animator>().controller = flashController ??= FlashController();
         root.sceneObject.SetActive(false);
         return root.sceneObject;
@@ -74,7 +74,7 @@ public static class RunEffectsLayout
         var close = new AnimationClip("BGEffectBonusRoadClose", flashCloseSeconds)
             .Alpha("", (0, 1), (flashCloseSeconds, 0))
             .Scale("Rays", (0, Vector3.One), (flashCloseSeconds, new Vector3(1.5f, 1.5f, 1)))
-            .AddEvent(flashCloseSeconds, nameof(DialogLook.DialogCloser.Closed));
+            .AddEvent(flashCloseSeconds, nameof(DeactiveMessageBox.DeactiveBox));
         return new AnimatorController()
             .AddState("BGEffectBonusRoadOpen", open)
             .AddState(flashShown, shown)
@@ -97,7 +97,7 @@ public static class RunEffectsLayout
         banner.top = ShadowedLabel(root.transform, "TextBonus", 72, gold, new Vector2(0, 46));
         banner.bottom = ShadowedLabel(root.transform, "TextRoad", 60, ink, new Vector2(0, -44));
         root.sceneObject.AddComponent<PlayAudioOnShow>();
-        root.sceneObject.AddComponent<DialogLook.DialogCloser>();
+        root.sceneObject.AddComponent<DeactiveMessageBox>();
         root.sceneObject.AddComponent<Animator>().controller = bannerController ??= BannerController();
         return root.sceneObject;
     }
@@ -118,7 +118,7 @@ public static class RunEffectsLayout
             .Scale("", (0, k(0.3f)), (0.16f, k(1.22f)), (0.28f, k(0.92f)), (0.38f, k(1.05f)), (0.48f, k(1)),
                 (1.5f, k(1)), (bannerSeconds, k(1.18f)))
             .Alpha("", (0, 0), (0.1f, 1), (1.5f, 1), (bannerSeconds, 0))
-            .AddEvent(bannerSeconds, nameof(DialogLook.DialogCloser.Closed));
+            .AddEvent(bannerSeconds, nameof(DeactiveMessageBox.DeactiveBox));
         return new AnimatorController().AddState("BonusTextShow", show);
     }
 
