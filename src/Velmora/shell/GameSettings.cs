@@ -27,7 +27,7 @@ public sealed class GameSettings
     public string packageIdentifier = "com.velmora.runner";
     /// <summary>The scramble key of guarded saved values until the loader binds it to the device.</summary>
     public string scrambleKey = SaveLoadData.defaultKey;
-    public string storeAddress = "https://velmora.example/store";
+    public string storeAddress = "https://velmora.example/";
     public string privacyAddress = "https://velmora.example/privacy";
     public string shareAddress = "https://velmora.example/share";
     public int windowWidth = 480;
