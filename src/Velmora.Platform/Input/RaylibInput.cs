@@ -28,7 +28,7 @@ public static class RaylibInput
         (Key.Num7, new[] { KeyboardKey.Seven, KeyboardKey.Kp7 }), (Key.Num8, new[] { KeyboardKey.Eight, KeyboardKey.Kp8 }),
         (Key.Num9, new[] { KeyboardKey.Nine, KeyboardKey.Kp9 }), (Key.Num0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }),
         (Key.J, new[] { KeyboardKey.J }), (Key.B, new[] { KeyboardKey.B }),
-        (Key.Q, new[] { KeyboardKey.Q }), (Key.E, new[] { KeyboardKey.E }),
+        (Key.Q, new[] { KeyboardKey.Q }), (Key.E, new[] { KeyboardKey.E }), (Key.F11, new[] { KeyboardKey.F11 }),
     });
 
     public static void Poll()

@@ -78,6 +78,7 @@ public static class MainPageLayout
 
         RunDialogs.Build(root.transform, font, page);
         ProfileLayout.Build(menu.transform, root.transform, font, page);
+        SettingsLayout.Build(root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
 
         // The score shows in a run only.
