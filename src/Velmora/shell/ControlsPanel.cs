@@ -31,7 +31,7 @@ public class ControlsPanel : Component
         new(AllLanguages.controlsJump, new(null, "↑  W"), new(AllLanguages.controlsDrag, "{0} ↑"), new(null, "↑")),
         new(AllLanguages.controlsRoll, new(null, "↓  S"), new(AllLanguages.controlsDrag, "{0} ↓"), new(null, "↓")),
         new(AllLanguages.controlsHoverboard, new(AllLanguages.controlsSpace, "{0}"), new(AllLanguages.controlsDoubleClick, "{0}"), new(null, "A")),
-        new(AllLanguages.controlsPause, new(null, "Esc  P"), new(null, "II"), new(null, "Start")),
+        new(AllLanguages.controlsPause, new(null, "Esc  P"), new(AllLanguages.controlsButton, "{0}"), new(null, "Start")),
         new(AllLanguages.controlsHeadStart, new(null, "Q"), new(AllLanguages.controlsButton, "{0}"), new(null, "X")),
         new(AllLanguages.controlsBooster, new(null, "E"), new(AllLanguages.controlsButton, "{0}"), new(null, "Y")),
         new(AllLanguages.controlsFullscreen, new(null, "F11"), none, none),

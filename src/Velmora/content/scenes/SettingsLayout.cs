@@ -16,7 +16,7 @@ public static class SettingsLayout
         valueBack = Color.FromHex("#3a4a8c"), track = Color.FromHex("#141a38"), closeBack = Color.FromHex("#e0505a"),
         quit = Color.FromHex("#c8404a");
 
-    const float boxWidth = 440, rowWidth = 404, rowHeight = 48, rowStep = 54, firstRow = -88, valueWidth = 160;
+    const float boxWidth = 440, boxHeight = 752, rowWidth = 404, rowHeight = 48, rowStep = 54, firstRow = -88, valueWidth = 160;
 
     public static void Build(Transform parent, Font font, PageMainGame page)
     {
@@ -30,7 +30,7 @@ public static class SettingsLayout
 
     static MessageSetting Setting(Transform parent, Font font, PageMainGame page)
     {
-        var (root, box) = Dialog(parent, "MessageSetting", new Vector2(boxWidth, 752));
+        var (root, box) = Dialog(parent, "MessageSetting", new Vector2(boxWidth, boxHeight));
         var dialog = root.AddComponent<MessageSetting>();
         dialog.input = page.input;
         dialog.textTitle = Title(box, font);
@@ -114,9 +114,9 @@ public static class SettingsLayout
         Ui.Image(root.transform, DialogLook.dim, null!, dim).rect.Fill();
         var box = Ui.Image(root.transform, DialogLook.box, SpriteFactory.RoundedRect(24), card, ImageType.Sliced);
         var rows = ControlsPanel.rows;
-        const float top = -132, step = 44, action = 128, column = 96;
-        float height = -top + step * rows.Length + 150;
-        box.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(boxWidth, height));
+        // The card covers the settings card exactly, so only one shows.
+        const float top = -140, step = 48, action = 132, keys = 88, mouse = 104, pad = rowWidth - action - keys - mouse;
+        box.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(boxWidth, boxHeight));
         var panel = root.sceneObject.AddComponent<ControlsPanel>();
         panel.textTitle = Title(box.transform, font);
 
@@ -124,12 +124,13 @@ public static class SettingsLayout
         Text Cell(Transform parent, string name, float x, float width, float y, float size, Color color, Font face)
         {
             var t = Ui.Label(parent, name, "", face, size, color);
+            t.wrap = false;
             t.rect.Place(new Vector2(0.5f, 1), new Vector2(x + width / 2, y), new Vector2(width, step));
             return t;
         }
-        panel.textKeyboard = Cell(box.transform, "TextKeyboard", left + action, column, top + step, 17, gold, font);
-        panel.textMouse = Cell(box.transform, "TextMouse", left + action + column, column + 20, top + step, 17, gold, font);
-        panel.textGamepad = Cell(box.transform, "TextGamepad", left + action + 2 * column + 20, column - 20, top + step, 17, gold, font);
+        panel.textKeyboard = Cell(box.transform, "TextKeyboard", left + action, keys, top + step, 16, gold, font);
+        panel.textMouse = Cell(box.transform, "TextMouse", left + action + keys, mouse, top + step, 16, gold, font);
+        panel.textGamepad = Cell(box.transform, "TextGamepad", left + action + keys + mouse, pad, top + step, 16, gold, font);
         panel.cells = new Text[rows.Length][];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -141,9 +142,9 @@ public static class SettingsLayout
             panel.cells[i] = new[]
             {
                 name,
-                Cell(box.transform, "Keyboard" + i, left + action, column, y, 16, ink, notes),
-                Cell(box.transform, "Mouse" + i, left + action + column, column + 20, y, 15, ink, notes),
-                Cell(box.transform, "Gamepad" + i, left + action + 2 * column + 20, column - 20, y, 16, ink, notes),
+                Cell(box.transform, "Keyboard" + i, left + action, keys, y, 16, ink, notes),
+                Cell(box.transform, "Mouse" + i, left + action + keys, mouse, y, 15, ink, notes),
+                Cell(box.transform, "Gamepad" + i, left + action + keys + mouse, pad, y, 16, ink, notes),
             };
         }
         var note = Ui.Label(box.transform, "TextNote", "", notes, 15, HudPalette.key);
@@ -156,7 +157,7 @@ public static class SettingsLayout
 
     static MessageListLanguage Picker(Transform parent, Font font, PageMainGame page)
     {
-        var (root, box) = Dialog(parent, "MessageListLanguage", new Vector2(400, 752));
+        var (root, box) = Dialog(parent, "MessageListLanguage", new Vector2(400, boxHeight));
         var picker = root.AddComponent<MessageListLanguage>();
         picker.page = page;
         picker.textTitle = Title(box, font);
