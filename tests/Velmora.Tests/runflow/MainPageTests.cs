@@ -170,13 +170,17 @@ public sealed class MainPageTests : IDisposable
     {
         Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
         var page = SceneObject.FindFirst<PageMainGame>()!;
-        Assert.True(page.buttonRanking!.activeSelf && page.buttonHero!.activeSelf && page.buttonShop!.activeSelf);
-        Assert.All(new[] { page.buttonSetting, page.buttonMissions, page.buttonOnline, page.buttonKeyMenu },
+        Assert.True(page.buttonRanking!.activeSelf && page.buttonHero!.activeSelf && page.buttonShop!.activeSelf && page.buttonSetting!.activeSelf);
+        Assert.All(new[] { page.buttonMissions, page.buttonOnline, page.buttonKeyMenu },
             b => Assert.False(b!.activeSelf));
-        // With no settings dialog in the scene the back key on the menu does nothing.
+        // The back key on the menu opens the settings, and closes them again.
         var feed = new InputFeed().Install();
         feed.Press(Key.Escape);
         HeadlessHost.Step(5);
+        Assert.True(page.mesSetting!.activeSelf);
+        feed.Press(Key.Escape);
+        HeadlessHost.Step(20);
+        Assert.False(page.mesSetting.activeSelf);
         Assert.True(page.containUIMenu!.activeInHierarchy);
 
         Modules.totalScore = 4321;

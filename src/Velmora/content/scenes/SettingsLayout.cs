@@ -100,7 +100,8 @@ public static class SettingsLayout
 
     static Text FootButton(Transform box, string name, Vector2 at, Vector2 size, Color color, Font font, Component target, string handler)
     {
-        var button = Ui.Button(box, name, SpriteFactory.RoundedRect(20), color, "", font, 20, ink);
+        // The half-width buttons a little smaller, so the longer names stay on one line.
+        var button = Ui.Button(box, name, SpriteFactory.RoundedRect(20), color, "", font, size.X < rowWidth / 2 ? 18 : 20, ink);
         button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), at, size);
         button.onClick.Add(target, handler);
         return button.transform.Find("Text")!.sceneObject.GetComponent<Text>()!;
