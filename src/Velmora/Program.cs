@@ -31,6 +31,19 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.usage);
             return 2;
         }
+        if (options.page == "list")
+        {
+            Console.WriteLine(StartPage.List());
+            return 0;
+        }
+        if (options.page != null && (!StartPage.Knows(options.page) || firstScene != Boot.sceneName))
+        {
+            Console.Error.WriteLine(StartPage.Knows(options.page)
+                ? $"--page opens over the game's main page, so it needs scene boot, not '{options.scene}'"
+                : $"no page named '{options.page}'; --page list prints the names");
+            return 2;
+        }
+        StartPage.requested = options.page;
 
         var settings = GameSettings.Load(args);
         settings.OpenStorage();
@@ -83,7 +96,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        if (settings.fullscreen) WindowHost.ToggleFullscreen();
+        if (settings.fullscreen) WindowHost.SetFullscreen(true);
 
         UiSystem.UseRaylib();
         WindowHost.AddOverlay(UiSystem.Draw);
@@ -96,9 +109,11 @@ public static class Program
             // Set every frame: an engine reset clears it.
             Engine.pollInput = poll;
             audio.Update();
+            DisplaySettings.Frame();
         };
         WindowHost.onClose = () =>
         {
+            DisplaySettings.Closing();
             UiSystem.Shutdown();
             audio.Dispose();
         };

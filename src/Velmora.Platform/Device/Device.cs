@@ -1,4 +1,7 @@
 #nullable disable
+using System.ComponentModel;
+using System.Diagnostics;
+
 namespace Velmora.Platform;
 
 /// <summary>Languages a device can report.</summary>

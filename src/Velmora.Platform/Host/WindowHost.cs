@@ -42,12 +42,16 @@ public static class WindowHost
 
     static readonly List<(int order, Action draw)> overlays = new();
     static readonly Action drawFrame = DrawFrame;
-    static bool quitRequested;
     static string screenshotPath;
     static bool screenshotSaved;
     static bool benching;
 
     public static bool isOpen { get; private set; }
+
+    /// <summary>Whether <see cref="Quit"/> was asked for; the loop stops after that frame.</summary>
+    public static bool quitRequested { get; private set; }
+
+    static WindowHost() => StaticState.Register(() => quitRequested = false);
 
     /// <summary>
     /// Adds something drawn over the 3D picture every frame (the UI canvas, debug lines), in 2D
@@ -120,7 +124,17 @@ public static class WindowHost
         Close();
     }
 
-    public static void ToggleFullscreen() => Raylib.ToggleFullscreen();
+    /// <summary>The window covers its monitor, without borders.</summary>
+    public static bool isFullscreen => isOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Covers the monitor without borders, or goes back to the window's earlier size and place.
+    /// Borderless rather than exclusive: the monitor keeps its mode, so switching is quick. Nothing without a window.
+    /// </summary>
+    public static void SetFullscreen(bool on)
+    {
+        if (isOpen && on != isFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public static void Quit() => quitRequested = true;

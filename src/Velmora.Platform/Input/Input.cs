@@ -8,7 +8,7 @@ public enum Key
     None, Left, Right, Up, Down, A, D, W, S, Space, Enter, Escape, P, M, Tab, Backspace,
     Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9, Num0,
     J, B, Q, E,
-    F3,
+    F3, F11,
 }
 
 /// <summary>

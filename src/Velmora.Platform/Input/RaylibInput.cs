@@ -29,7 +29,7 @@ public static class RaylibInput
         (Key.Num9, new[] { KeyboardKey.Nine, KeyboardKey.Kp9 }), (Key.Num0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }),
         (Key.J, new[] { KeyboardKey.J }), (Key.B, new[] { KeyboardKey.B }),
         (Key.Q, new[] { KeyboardKey.Q }), (Key.E, new[] { KeyboardKey.E }),
-        (Key.F3, new[] { KeyboardKey.F3 }),
+        (Key.F3, new[] { KeyboardKey.F3 }), (Key.F11, new[] { KeyboardKey.F11 }),
     });
 
     public static void Poll()

@@ -5,7 +5,7 @@ namespace Velmora.Platform;
 
 /// <summary>
 /// Reads a settings file: one flat JSON object whose values are texts, numbers or true/false, handed
-/// back as texts for the caller to parse. The file is only ever read, never written.
+/// back as texts for the caller to parse. <see cref="Write"/> puts a few values back into it.
 /// </summary>
 public static class SettingsFile
 {
@@ -65,5 +65,76 @@ public static class SettingsFile
             pairs.Clear();
         }
         return pairs;
+    }
+
+    /// <summary>
+    /// Sets some values in the file and keeps the others, replacing it atomically (the file is made
+    /// if missing). A file that is there but cannot be read as a settings object is left alone: false,
+    /// with a warning, rather than a hand-edited file with a typo being overwritten.
+    /// </summary>
+    public static bool Write(string path, IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        var kept = new List<KeyValuePair<string, JsonElement>>();
+        var outcome = BoundedFile.Read(path, maxFileBytes, out byte[] content, out string problem);
+        if (outcome == BoundedFile.Outcome.unreadable)
+        {
+            Log.Warn($"settings file {path} was not read ({problem}); not saving into it");
+            return false;
+        }
+        if (outcome == BoundedFile.Outcome.read && content.Length > 0)
+        {
+            var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+            try
+            {
+                using var document = JsonDocument.Parse(content, options);
+                if (document.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Warn($"settings file {path} holds {document.RootElement.ValueKind}, expected a JSON object; not saving into it");
+                    return false;
+                }
+                foreach (var property in document.RootElement.EnumerateObject())
+                    if (!values.Any(v => v.Key == property.Name)) kept.Add(new(property.Name, property.Value.Clone()));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            {
+                Log.Warn($"settings file {path} is not valid JSON ({e.Message}); not saving into it");
+                return false;
+            }
+        }
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (name, value) in kept)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            foreach (var (name, value) in values)
+            {
+                writer.WritePropertyName(name);
+                switch (value)
+                {
+                    case bool b: writer.WriteBooleanValue(b); break;
+                    case int i: writer.WriteNumberValue(i); break;
+                    case double d: writer.WriteNumberValue(d); break;
+                    case string text: writer.WriteStringValue(text); break;
+                    default: throw new ArgumentException($"setting {name}: a {value?.GetType().Name ?? "null"} cannot be written, only a text, number or true/false");
+                }
+            }
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            AtomicFile.Write(path, buffer.ToArray());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"settings file {path} could not be written ({e.Message})");
+            return false;
+        }
     }
 }

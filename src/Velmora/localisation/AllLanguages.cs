@@ -188,4 +188,30 @@ public static class AllLanguages
     public static readonly List<string> profileClose = table.Text(nameof(profileClose));
     public static readonly List<string> profileOffline = table.Text(nameof(profileOffline));
     public static readonly List<string> profileNameRule = table.Text(nameof(profileNameRule));
+
+    // Settings on the desktop
+    public static readonly List<string> settingDisplay = table.Text(nameof(settingDisplay));
+    public static readonly List<string> settingWindow = table.Text(nameof(settingWindow));
+    public static readonly List<string> settingFullscreen = table.Text(nameof(settingFullscreen));
+    public static readonly List<string> settingFrameRate = table.Text(nameof(settingFrameRate));
+    public static readonly List<string> settingFrameSync = table.Text(nameof(settingFrameSync));
+    public static readonly List<string> settingFrameFree = table.Text(nameof(settingFrameFree));
+    public static readonly List<string> controlsTitle = table.Text(nameof(controlsTitle));
+    public static readonly List<string> controlsKeyboard = table.Text(nameof(controlsKeyboard));
+    public static readonly List<string> controlsMouse = table.Text(nameof(controlsMouse));
+    public static readonly List<string> controlsGamepad = table.Text(nameof(controlsGamepad));
+    public static readonly List<string> controlsLane = table.Text(nameof(controlsLane));
+    public static readonly List<string> controlsJump = table.Text(nameof(controlsJump));
+    public static readonly List<string> controlsRoll = table.Text(nameof(controlsRoll));
+    public static readonly List<string> controlsHoverboard = table.Text(nameof(controlsHoverboard));
+    public static readonly List<string> controlsPause = table.Text(nameof(controlsPause));
+    public static readonly List<string> controlsHeadStart = table.Text(nameof(controlsHeadStart));
+    public static readonly List<string> controlsBooster = table.Text(nameof(controlsBooster));
+    public static readonly List<string> controlsFullscreen = table.Text(nameof(controlsFullscreen));
+    public static readonly List<string> controlsBack = table.Text(nameof(controlsBack));
+    public static readonly List<string> controlsDrag = table.Text(nameof(controlsDrag));
+    public static readonly List<string> controlsDoubleClick = table.Text(nameof(controlsDoubleClick));
+    public static readonly List<string> controlsSpace = table.Text(nameof(controlsSpace));
+    public static readonly List<string> controlsButton = table.Text(nameof(controlsButton));
+    public static readonly List<string> controlsPadNote = table.Text(nameof(controlsPadNote));
 }

@@ -53,10 +53,7 @@ public class RunnerInput : Component
     {
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
-        // Sensitivity 50 keeps the scene's thresholds; every 5 above it lowers them by one pixel.
-        int k = Mathx.RoundToInt((50 - Modules.valueSensitivity) / 5f);
-        minSwipeDistX = originSwipeDistX + k;
-        minSwipeDistY = originSwipeDistY + k;
+        Modules.UpdateValueSensitivity(this);
     }
 
     public override void Update()

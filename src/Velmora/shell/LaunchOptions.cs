@@ -12,6 +12,7 @@ public sealed class LaunchOptions
         "               [--autoplay] [--seed N]   (scene runner: the autopilot plays; fixed track draws)\n" +
         "               [--grant ITEM[@SECONDS]]  (a power-up, a key or a mystery box, 2 s into every run unless told)\n" +
         "               [--pictures DIR]  (a picture of the window each time a page or dialog comes up)\n" +
+        "               [--page NAME]  (a page or dialog opened over the main page at start; --page list names them)\n" +
         "scenes: " + "boot (default), gallery, track, cast, runner";
 
     public bool headless;
@@ -20,6 +21,8 @@ public sealed class LaunchOptions
     public string screenshot;
     /// <summary>Where a picture of each page or dialog goes as it comes up; none when null.</summary>
     public string pictures;
+    /// <summary>The page or dialog to open over the main page at start; none when null.</summary>
+    public string page;
     public int benchFrames;
     public bool autoplay;
     /// <summary>Seed of the random draws; none leaves them to the clock.</summary>
@@ -63,6 +66,9 @@ public sealed class LaunchOptions
                     break;
                 case "--pictures" when hasValue:
                     options.pictures = args[++i];
+                    break;
+                case "--page" when hasValue:
+                    options.page = args[++i].ToLowerInvariant();
                     break;
                 case "--set" when hasValue:
                 case "--data-dir" when hasValue:

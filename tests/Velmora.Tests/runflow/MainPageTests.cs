@@ -156,8 +156,10 @@ public sealed class MainPageTests : IDisposable
         Assert.Matches(@"^autoplay: runs=([2-9]|\d\d+) ", output.ToString());
         var (best, coins) = (Modules.totalScore, Modules.totalCoin);
         Assert.True(best > 1000);
-        // The first run's bonus and what every finished run collected.
-        Assert.True(coins > 5000);
+        // The first run's bonus and what every finished run collected, less what the autopilot spent in the shop.
+        int spent = Enumerable.Range(0, UpgradesController.rowCount)
+            .Sum(row => Enumerable.Range(0, UpgradesController.Level(row)).Sum(level => (int)UpgradesController.Cost(level, float.MaxValue)));
+        Assert.True(coins + spent > 5000);
 
         StaticState.ResetAll();
         Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "1" }));
@@ -171,14 +173,17 @@ public sealed class MainPageTests : IDisposable
         Assert.Equal(0, Program.Main(new[] { "--headless", "--data-dir", folder.path, "--frames", "300" }));
         var page = SceneObject.FindFirst<PageMainGame>()!;
         Assert.True(page.buttonRanking!.activeSelf && page.buttonHero!.activeSelf && page.buttonShop!.activeSelf
-            && page.buttonMissions!.activeSelf && page.buttonChallenge!.activeSelf);
-        Assert.All(new[] { page.buttonSetting, page.buttonOnline },
-            b => Assert.False(b!.activeSelf));
+            && page.buttonMissions!.activeSelf && page.buttonChallenge!.activeSelf && page.buttonSetting!.activeSelf);
+        Assert.False(page.buttonOnline!.activeSelf);
         Assert.True(page.buttonKeyMenu!.activeSelf && page.buttonSkisMenu!.activeSelf);
-        // With no settings dialog in the scene the back key on the menu does nothing.
+        // The back key on the menu opens the settings, and closes them again.
         var feed = new InputFeed().Install();
         feed.Press(Key.Escape);
         HeadlessHost.Step(5);
+        Assert.True(page.mesSetting!.activeSelf);
+        feed.Press(Key.Escape);
+        HeadlessHost.Step(20);
+        Assert.False(page.mesSetting.activeSelf);
         Assert.True(page.containUIMenu!.activeInHierarchy);
 
         Modules.totalScore = 4321;

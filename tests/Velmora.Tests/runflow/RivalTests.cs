@@ -22,6 +22,10 @@ public sealed class RivalTests : IDisposable
     static readonly byte[] face = Png(128, 128);
 
     // Posts are stored; the country board is the given body, with "@" standing for this server; avatars are pictures.
+    // The menu also fetches the day's mission and challenge from the same server.
+    static List<LoopbackHttpServer.Request> Leaderboard(LoopbackHttpServer web) =>
+        web.requests.Where(r => r.target is not ("/GetMissions.php" or "/GetChallenge.php")).ToList();
+
     LoopbackHttpServer Serve(string board, string post = "Done") => server = new LoopbackHttpServer(request =>
         request.target switch
         {
@@ -78,9 +82,10 @@ public sealed class RivalTests : IDisposable
         Frames.StepUntil(() => Modules.fbHighScore.Count > 0);
 
         // The best goes up before the board is read; the row equal to the best counts, the one below does not.
-        Assert.Equal(new[] { "/PostScoreVM.php", "/GetScoreCountryVM.php" }, web.requests.Select(r => r.target));
-        Assert.Contains("score=1000", web.requests[0].body);
-        Assert.Equal("table=useVelmora&limit=30&country=VN", web.requests[1].body);
+        var asked = Leaderboard(web);
+        Assert.Equal(new[] { "/PostScoreVM.php", "/GetScoreCountryVM.php" }, asked.Select(r => r.target));
+        Assert.Contains("score=1000", asked[0].body);
+        Assert.Equal("table=useVelmora&limit=30&country=VN", asked[1].body);
         Assert.Equal(new[] { "Ana", "Bo", "Cy" }, Modules.fbNameEnemy);
         Assert.Equal(new[] { 5000f, 3000f, 1000f }, Modules.fbHighScore);
         Assert.Equal(new[] { web.address + "/avatars/1.png", web.address + "/avatars/2.png", "Null" }, Modules.fbAvatarEnemy);
@@ -137,7 +142,7 @@ public sealed class RivalTests : IDisposable
             request.target == "/GetScoreCountryVM.php" ? "Ana;Null;9000\nBo;Null;8000" : "Done",
             delayMilliseconds: request.target == slow ? 700 : 0));
         var page = MenuWithBest(web.address, 100);
-        Frames.StepUntil(() => web.requests.Count == askedBeforeReset);
+        Frames.StepUntil(() => Leaderboard(web).Count == askedBeforeReset);
 
         page.ResetGame();
         // Long enough for every reply and a few rounds of the poller.
@@ -180,7 +185,7 @@ public sealed class RivalTests : IDisposable
         Assert.Empty(Modules.fbNameEnemy);
         Assert.Equal(("HIGH SCORE", 500f), (Shown(), Modules.totalScoreNow));
         Assert.Same(Modules.iconAvatarNull, PanelAvatar().sprite);
-        var asked = server?.requests.Select(r => r.target).ToArray() ?? Array.Empty<string>();
+        var asked = server == null ? Array.Empty<string>() : Leaderboard(server).Select(r => r.target).ToArray();
         Assert.Equal(boardAsked, asked.Contains("/GetScoreCountryVM.php"));
         Assert.Equal(countryEnemy == 1 && server != null, asked.Contains("/PostScoreVM.php"));
 

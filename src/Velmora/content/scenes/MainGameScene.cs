@@ -47,6 +47,7 @@ public static class MainGameScene
             grant.item = item;
             grant.seconds = RunnerScene.grantAt;
         }
+        if (StartPage.requested != null) scene.AddComponent<StartPage>().page = page;
         if (GameScenes.pictures is string folder)
         {
             var pictures = scene.AddComponent<PagePictures>();

@@ -82,6 +82,7 @@ public static class MainPageLayout
         MissionsLayout.Build(root.transform, font, page);
         MissionPanelsLayout.Build(play.transform, font);
         ShareRateLayout.Build(root.transform, font, page);
+        SettingsLayout.Build(root.transform, font, page);
         RunEffectsLayout.Build(play.transform, menu.transform, font, page);
         RivalPanelLayout.Build(play.transform, font, page.terrain);
 
