@@ -25,6 +25,12 @@ public sealed class StartPage : Component
         ("characters", page => page.ButtonHeroClick()),
         ("results", page => page.ButtonRankingClick()),
         ("new-best", _ => Modules.ShowPage(Modules.containHighScore, Modules.containMainGame)),
+        ("missions", page => page.ButtonMissionsClick()),
+        ("challenge", page => page.ButtonChallengeClick()),
+        ("share", page => page.ButtonShareFacebook()),
+        ("rate", page => page.ButtonRateClick()),
+        ("free-boards", page => page.ButtonSkisMenuClick()),
+        ("free-keys", page => page.ButtonKeyMenuClick()),
     };
 
     public PageMainGame? page;

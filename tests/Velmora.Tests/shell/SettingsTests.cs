@@ -317,6 +317,12 @@ public sealed class SettingsTests : IDisposable
         ["characters"] = _ => Modules.containHeroConstruct,
         ["results"] = _ => Modules.containAchievement,
         ["new-best"] = _ => Modules.containHighScore,
+        ["missions"] = page => page.missionsBox,
+        ["challenge"] = page => page.challengeBox,
+        ["share"] = page => page.shareFBBox,
+        ["rate"] = page => page.rateBox,
+        ["free-boards"] = page => page.getSkisBox,
+        ["free-keys"] = page => page.getKeysBox,
     };
 
     public static TheoryData<string> PageNames() => new(StartPage.pages.Select(p => p.name));
