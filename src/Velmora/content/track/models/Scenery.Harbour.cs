@@ -31,6 +31,9 @@ internal static partial class Scenery
                     Container(m.near, new Vector3(x, 1.3f + s * 2.6f, (z0 + z1) * 0.5f), z1 - z0 - 0.4f, d.Pick(p.accents));
             }
         });
+        // Wind turbines stand behind the warehouses.
+        if (dice.Chance(0.5f))
+            m.Turning(TurningKind.rotor, new Vector3(dice.Range(58f, 70f), TurningProps.rotorHub, zNear + dice.Range(0f, length)));
         ForEachPlot(zNear, zFar, 16f, 26f, ref dice, (z0, z1, d) =>
         {
             float h = d.Range(10f, 18f), depth = d.Range(14f, 20f), x0 = d.Range(26f, 30f);
