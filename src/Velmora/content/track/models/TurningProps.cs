@@ -11,11 +11,11 @@ internal readonly record struct TurningProp(TurningKind kind, Vector3 at);
 
 /// <summary>
 /// The turning parts of the props, each built once and shared by every segment that shows one:
-/// the park's big wheel lit up at dusk, and the rotor of a wind turbine behind the harbour.
+/// the park's big wheel lit up at dusk, and the rotor of a wind turbine among the harbour's warehouses.
 /// </summary>
 internal static class TurningProps
 {
-    public const float wheelRadius = 12f, wheelHub = 15f, rotorHub = 36f;
+    public const float wheelRadius = 12f, wheelHub = 15f, rotorHub = 24f;
 
     /// <summary>Degrees per second each kind turns.</summary>
     public static float Speed(TurningKind kind) => kind == TurningKind.wheel ? 9f : 55f;
