@@ -6,42 +6,28 @@ namespace Velmora.Platform;
 /// </summary>
 public static class Rng
 {
-    static ulong state = 0x9E3779B97F4A7C15UL;
+    static readonly RandomStream main = new(0);
+
+    /// <summary>
+    /// A second sequence, seeded along with the first, for draws that only change how things look:
+    /// they leave the first where it was, so a seed plays the same game whatever the looks draw.
+    /// </summary>
+    public static readonly RandomStream aside = new(0);
 
     static Rng() => Seed(Environment.TickCount);
 
     public static void Seed(int seed)
     {
-        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
-        if (state == 0) state = 1;
-        Next();
-    }
-
-    // xorshift64*: small, fast and good enough for a game.
-    static ulong Next()
-    {
-        state ^= state >> 12;
-        state ^= state << 25;
-        state ^= state >> 27;
-        return state * 0x2545F4914F6CDD1DUL;
+        main.Seed(seed);
+        aside.Seed(~seed);
     }
 
     /// <summary>A whole number in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        ulong span = (ulong)((long)max - min);
-        return (int)((long)min + (long)(Next() % span));
-    }
+    public static int Range(int min, int max) => main.Range(min, max);
 
     /// <summary>A fraction in [min, max], both bounds included.</summary>
-    public static float Range(float min, float max)
-    {
-        // 24 random bits over 2^24 - 1 reaches 1 exactly.
-        float t = (float)(Next() >> 40) / 16777215f;
-        return min + (max - min) * t;
-    }
+    public static float Range(float min, float max) => main.Range(min, max);
 
     /// <summary>A fraction in [0, 1].</summary>
-    public static float value => Range(0f, 1f);
+    public static float value => main.Range(0f, 1f);
 }

@@ -22,6 +22,7 @@ public partial class PageMainGame : Component
     public SceneObject? mesCountTime, buttonPause;
     public TerrainController? terrain;
     public CameraController? followCamera;
+    public ChangeHeightFog? heightFog;
     /// <summary>The page's animator on the camera: "TriPlay" into the run, "TriReset" back to the menu view.</summary>
     public Animator? pageAnimator;
 
@@ -53,6 +54,8 @@ public partial class PageMainGame : Component
         Modules.ResetGame();
         terrain?.ResetTerrain();
         followCamera?.CallStart();
+        heightFog?.ResetValue();
+        if (heightFog != null) heightFog.enabled = false;
         if (pageAnimator != null)
         {
             pageAnimator.enabled = true;

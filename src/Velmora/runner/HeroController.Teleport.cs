@@ -20,6 +20,7 @@ public partial class HeroController
         EndOtherFlights(TypeItems.balloon);
         SetAniAddBalloon();
         HighItemsController.Find()?.ResetAllItems();
+        if (HeightFog != null) HeightFog.enabled = true;
         Invoke(nameof(ShowSmokeEffect), SmokeDelay);
     }
 
@@ -38,6 +39,13 @@ public partial class HeroController
 
     public void DestroyObstacleDelay() => Modules.DestroyObstacles();
 
-    // The height fog comes with the world look; until then the fog never changed.
-    void ResetHeightFog() { }
+    ChangeHeightFog? heightFog;
+    ChangeHeightFog? HeightFog => heightFog ??= Camera.main?.GetComponent<ChangeHeightFog>();
+
+    void ResetHeightFog()
+    {
+        if (HeightFog == null) return;
+        HeightFog.ResetValue();
+        HeightFog.enabled = false;
+    }
 }

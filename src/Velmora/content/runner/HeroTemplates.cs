@@ -36,6 +36,9 @@ public static class HeroTemplates
         // The board rides a little proud of the back, so its wheels-side faces the camera.
         back.transform.localPosition = new Vector3(0, 0.02f, 0);
         back.transform.localScale = new Vector3(0.62f, 0.62f, 0.62f);
+        var check = hero.AddComponent<CheckUseSkis>();
+        check.boneControllSkis = Modules.GetChildObject(hero, HeroRig.skisMount);
+        check.meshShowSkis = back;
 
         return new HeroModels(look, hero,
             Model("Hero" + look.idHero + "Stun", meshes, HeroAnimator.stunController),

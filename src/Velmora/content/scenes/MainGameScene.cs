@@ -6,7 +6,7 @@ namespace Velmora;
 
 /// <summary>
 /// The track world of the game scene: the camera behind and above the runner's spot, the sun, the
-/// sky and fog of the current district, the world bend and the track controller with its tuned
+/// sky and fog of the current district, the world's moving looks and the track controller with its tuned
 /// values. The pages and the runner are added by the scene's other builders.
 /// </summary>
 public static class MainGameScene
@@ -32,6 +32,7 @@ public static class MainGameScene
         var page = cameraObject.AddComponent<PageMainGame>();
         page.terrain = terrain;
         page.followCamera = cameraObject.AddComponent<CameraController>();
+        page.heightFog = cameraObject.GetComponent<ChangeHeightFog>();
         page.pageAnimator = MenuCamera.Add(cameraObject, page.followCamera, swingSeconds: 0.8f);
         page.cast = cast;
         page.enemyLeft = cast.enemyLeft;
@@ -79,12 +80,7 @@ public static class MainGameScene
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 320f;
 
-        // A gentle downhill curve and a slight lean to the right, starting a little ahead.
-        var bend = new SceneObject("CurvedWorld").AddComponent<CurvedWorldController>();
-        bend.yBend = 0.9f;
-        bend.xBend = -0.35f;
-        bend.yBias = 12f;
-        bend.xBias = 20f;
+        WorldLook.Build(camera, sky, fogStart, fogEnd);
 
         var track = new SceneObject("Track");
         track.SetActive(false);

@@ -123,4 +123,17 @@ public class SceneGraphTests
         var second = Enumerable.Range(0, 10).Select(_ => Rng.Range(0, 1000)).ToArray();
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void Draws_aside_leave_the_main_sequence_where_it_was_and_follow_the_same_seed()
+    {
+        Rng.Seed(123);
+        var plain = Enumerable.Range(0, 10).Select(_ => Rng.Range(0, 1000)).ToArray();
+        Rng.Seed(123);
+        var aside = new List<float>();
+        var mixed = Enumerable.Range(0, 10).Select(_ => { aside.Add(Rng.aside.Range(0f, 1f)); return Rng.Range(0, 1000); }).ToArray();
+        Assert.Equal(plain, mixed);
+        Rng.Seed(123);
+        Assert.Equal(aside, Enumerable.Range(0, 10).Select(_ => Rng.aside.Range(0f, 1f)));
+    }
 }

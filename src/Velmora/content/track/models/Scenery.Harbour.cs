@@ -17,6 +17,9 @@ internal static partial class Scenery
             Shapes.Cylinder(m.near, new Vector3(-14.4f, 0.4f, z), new Vector3(0.5f, 0.7f, 0.5f), Color.FromHex("#37474f"), true);
         if (!Covered(layout, zNear, zFar) && dice.Chance(0.8f)) Crane(m, p, zNear + dice.Range(10f, length - 10f), ref dice);
         if (dice.Chance(0.7f)) Ship(m, p, zNear + dice.Range(0f, length), ref dice);
+        // Wind turbines stand between the container stacks and the warehouses, blades above the stacks.
+        if (dice.Chance(0.5f))
+            m.Turning(TurningKind.rotor, new Vector3(dice.Range(22f, 24f), TurningProps.rotorHub, zNear + dice.Range(0f, length)));
 
         // The right side: stacks of containers, warehouses behind.
         ForEachPlot(zNear, zFar, 6.5f, 13f, ref dice, (z0, z1, d) =>

@@ -29,6 +29,9 @@ internal static partial class Scenery
             for (int i = 0; i < 3; i++)
                 Shapes.Box(m.near, new Vector3(side * dice.Range(16f, 26f), 0.2f, dice.Range(zNear + 2f, zFar - 2f)),
                     new Vector3(dice.Range(2f, 4f), 0.4f, dice.Range(2f, 5f)), dice.Pick(p.accents));
+            // Now and then the fair's big wheel turns on the lawns.
+            if (side > 0 && dice.Chance(0.35f))
+                m.Turning(TurningKind.wheel, new Vector3(side * dice.Range(27f, 31f), TurningProps.wheelHub, zc + dice.Range(-10f, 10f)));
             // Hills and a lit skyline far behind.
             Shapes.Sphere(m.far, new Vector3(side * dice.Range(55f, 75f), -4f, zc + dice.Range(-15f, 15f)),
                 new Vector3(dice.Range(40f, 60f), dice.Range(18f, 30f), dice.Range(50f, 70f)), p.foliageDark);

@@ -54,8 +54,7 @@ internal static partial class Scenery
         {
             float x = TrackMetrics.LaneX(lane);
             Shapes.Box(m.near, new Vector3(x, top - 1.1f, z), new Vector3(0.8f, 1.6f, 0.5f), Color.FromHex("#1f2328"));
-            var lit = dice.Chance(0.5f) ? Color.FromHex("#44ff77") : Color.FromHex("#ff4444");
-            Shapes.FacingZ(m.nearGlow, new Vector3(x, top - 0.8f, z - 0.26f), new Vector2(0.4f, 0.4f), -1, lit);
+            Shapes.FacingZ(m.signals, new Vector3(x, top - 0.8f, z - 0.26f), new Vector2(0.45f, 0.45f), -1, Color.white);
         }
     }
 

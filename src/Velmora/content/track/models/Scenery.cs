@@ -3,10 +3,24 @@ using Velmora.Platform;
 
 namespace Velmora;
 
-/// <summary>The merged meshes of a segment's static dressing: lit surfaces and glowing ones, near and far.</summary>
+/// <summary>
+/// The merged meshes of a segment's static dressing (lit surfaces and glowing ones, near and far),
+/// its signal lamps, which change colour together, and its turning props.
+/// </summary>
 internal sealed class SceneryMeshes
 {
     public readonly MeshBuilder near = new(), nearGlow = new(), far = new(), farGlow = new();
+    /// <summary>White: the lamps take their colour from the light shown.</summary>
+    public readonly MeshBuilder signals = new();
+    public readonly List<TurningProp> turning = new();
+
+    /// <summary>A turning prop far beside the track, its standing parts in the far row.</summary>
+    public void Turning(TurningKind kind, Vector3 hub)
+    {
+        var prop = new TurningProp(kind, hub);
+        turning.Add(prop);
+        TurningProps.Stand(far, prop);
+    }
 }
 
 /// <summary>

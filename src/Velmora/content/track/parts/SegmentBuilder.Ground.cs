@@ -16,6 +16,27 @@ internal sealed partial class SegmentBuilder
         kit.Draw("Far", twoSide.transform, meshes.far.ToMesh(code + "Far"));
         kit.Draw("FarGlow", twoSide.transform, meshes.farGlow.ToMesh(code + "FarGlow"), glowing: true);
         info.objectTwoSide = twoSide;
+        Signals(meshes.signals.ToMesh(code + "Signals"));
+        foreach (var prop in meshes.turning)
+        {
+            var o = kit.Draw(prop.kind.ToString(), twoSide.transform, kit.Turning(prop.kind), TurningProps.Glowing(prop.kind))!;
+            o.transform.localPosition = prop.at;
+            o.AddComponent<RotateQuads>().speedRotate = TurningProps.Speed(prop.kind);
+        }
+    }
+
+    // The segment's signal lamps, all showing one light at a time.
+    void Signals(Mesh lamps)
+    {
+        var o = kit.Draw("Signals", root.transform, lamps, glowing: true);
+        if (o == null) return;
+        var light = o.AddComponent<ChangeLightFence>();
+        light.myMesh = o.GetComponent<MeshRenderer>();
+        light.myMesh!.sharedMaterial = kit.signalRed;
+        light.lightRed = kit.signalRed;
+        light.lightGreen = kit.signalGreen;
+        light.lightYellow = kit.signalYellow;
+        light.timeChange = new Vector2(3, 7);
     }
 
     void BuildGround()

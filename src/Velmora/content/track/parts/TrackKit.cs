@@ -12,6 +12,10 @@ internal sealed class TrackKit
 {
     public readonly Material lit = new(ShaderKind.Lit, Color.white, "TrackLit");
     public readonly Material glow = new(ShaderKind.Unlit, Color.white, "TrackGlow");
+    /// <summary>The colours a signal shows, shared by every signal on the track.</summary>
+    public readonly Material signalRed = new(ShaderKind.Unlit, Color.FromHex("#ff4040"), "SignalRed"),
+        signalGreen = new(ShaderKind.Unlit, Color.FromHex("#44ff77"), "SignalGreen"),
+        signalYellow = new(ShaderKind.Unlit, Color.FromHex("#ffc83a"), "SignalYellow");
 
     public readonly int terrainLayer = Layers.NameToLayer("MCG-Terrain");
     public readonly int barrierLayer = Layers.NameToLayer("MCG-Barrier");
@@ -21,12 +25,19 @@ internal sealed class TrackKit
     public readonly AudioClip horn = TrackSounds.Horn();
 
     readonly Dictionary<TypeItems, Mesh> pickups = new();
+    readonly Dictionary<TurningKind, Mesh> turning = new();
     readonly Dictionary<string, Mesh> lowBarriers = new(), highBarriers = new();
     Mesh roadTile;
 
     public Mesh Pickup(TypeItems item)
     {
         if (!pickups.TryGetValue(item, out var mesh)) pickups[item] = mesh = PickupModels.For(item);
+        return mesh;
+    }
+
+    public Mesh Turning(TurningKind kind)
+    {
+        if (!turning.TryGetValue(kind, out var mesh)) turning[kind] = mesh = TurningProps.Build(kind);
         return mesh;
     }
 
