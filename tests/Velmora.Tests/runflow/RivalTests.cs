@@ -185,6 +185,9 @@ public sealed class RivalTests : IDisposable
         Assert.Empty(Modules.fbNameEnemy);
         Assert.Equal(("HIGH SCORE", 500f), (Shown(), Modules.totalScoreNow));
         Assert.Same(Modules.iconAvatarNull, PanelAvatar().sprite);
+        // The replies come in real time and the frames do not wait for them: on a busy machine the board
+        // may be asked for only after the panel has fallen back to the own best.
+        if (boardAsked) Frames.StepUntil(() => Leaderboard(server!).Any(r => r.target == "/GetScoreCountryVM.php"));
         var asked = server == null ? Array.Empty<string>() : Leaderboard(server).Select(r => r.target).ToArray();
         Assert.Equal(boardAsked, asked.Contains("/GetScoreCountryVM.php"));
         Assert.Equal(countryEnemy == 1 && server != null, asked.Contains("/PostScoreVM.php"));
