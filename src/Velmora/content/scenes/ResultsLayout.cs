@@ -255,8 +255,8 @@ public static class ResultsLayout
         home.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(200, 52));
         home.onClick.Add(page, nameof(PageAchievement.ButtonGoHomeClick));
         page.textHome = home.transform.Find("Text")!.sceneObject.GetComponent<Text>();
-        page.buttonShop = Round(parent, "ButtonShop", -160, IconShape.Star, page, nameof(PageAchievement.ButtonShopClick), font);
-        page.buttonHero = Round(parent, "ButtonHero", 160, IconShape.Play, page, nameof(PageAchievement.ButtonHeroClick), font);
+        page.buttonShop = Round(parent, "ButtonShop", -160, MenuIcons.Shop(), page, nameof(PageAchievement.ButtonShopClick), font);
+        page.buttonHero = Round(parent, "ButtonHero", 160, MenuIcons.Characters(), page, nameof(PageAchievement.ButtonHeroClick), font);
 
         var login = Ui.Button(parent, "ButtonLoginFacebook", SpriteFactory.RoundedRect(18), key, "", font, 22, ink);
         login.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 56));
@@ -268,15 +268,13 @@ public static class ResultsLayout
         login.sceneObject.SetActive(false);
     }
 
-    static SceneObject Round(Transform parent, string name, float x, IconShape icon, PageAchievement page, string handler, Font font)
+    // The menu's own badges, so the shop and the characters look the same wherever they are offered.
+    static SceneObject Round(Transform parent, string name, float x, Sprite badge, PageAchievement page, string handler, Font font)
     {
-        var button = Ui.Button(parent, name, SpriteFactory.Circle(60), plate, "", font, 18, ink);
-        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 39), new Vector2(58, 58));
+        var button = Ui.Button(parent, name, badge, Color.white, "", font, 18, ink);
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0), new Vector2(x, 39), new Vector2(62, 62));
         button.onClick.Add(page, handler);
         SceneObject.Destroy(button.transform.Find("Text")!.sceneObject);
-        var image = Ui.Image(button.transform, "Icon", SpriteFactory.Icon(icon, 32), gold);
-        image.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
-        image.raycastTarget = false;
         button.sceneObject.SetActive(false);
         return button.sceneObject;
     }
