@@ -1,5 +1,4 @@
 #nullable enable
-using SkiaSharp;
 using Velmora.Platform;
 using Velmora.Server.Embedded;
 using Velmora.Tests.Platform.Storage;
@@ -23,87 +22,50 @@ public sealed class MissionsWindowTests : IDisposable
     public async Task The_missions_and_challenge_dialogs_and_the_run_panels_draw_in_English_Arabic_and_Japanese()
     {
         await using var server = await EmbeddedServer.StartOrFind(serverFolder.path);
-        GameIdentity.Apply();
-        var settings = GameSettings.Load(new[] { "--data-dir", folder.path, "--set", "adsEnabled=false", "--set", "serverAddress=" + server.address });
-        settings.OpenStorage();
-        settings.Apply();
-        Modules.ApplyServerAddress(server.address);
-        GameScenes.RegisterAll();
-        var shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(shots);
-        WindowHost.Open("Velmora missions test", 480, 800);
-        var taken = new List<string>();
-        try
+        using var window = new GameWindow("Velmora missions test", folder.path, "--set", "serverAddress=" + server.address);
+        var main = window.main;
+        for (int i = 0; i < 300 && (Modules.dataMissionsUse.Length == 0 || Modules.dataChallengeUse.Length == 0); i++) WindowHost.RunFrames(1);
+        Assert.NotEqual("", Modules.dataMissionsUse);
+        foreach (var code in new[] { "EN", "SA", "JP" })
         {
-            UiSystem.UseRaylib();
-            WindowHost.AddOverlay(UiSystem.Draw);
-            SceneManager.LoadSceneNow(Boot.sceneName);
-            for (int i = 0; i < 600 && SceneObject.FindFirst<PageMainGame>() == null; i++) WindowHost.RunFrames(1);
-            var main = SceneObject.FindFirst<PageMainGame>()!;
-            for (int i = 0; i < 300 && (Modules.dataMissionsUse.Length == 0 || Modules.dataChallengeUse.Length == 0); i++) WindowHost.RunFrames(1);
-            Assert.NotEqual("", Modules.dataMissionsUse);
-            foreach (var code in new[] { "EN", "SA", "JP" })
-            {
-                Modules.indexLanguage = AllLanguages.listLangShort.IndexOf(code);
-                main.ButtonMissionsClick();
-                WindowHost.RunFrames(30);
-                taken.Add(Take(shots, "missions-" + code));
-                main.missionsController!.ButtonCloseClick();
-                main.ButtonChallengeClick();
-                WindowHost.RunFrames(30);
-                taken.Add(Take(shots, "challenge-" + code));
-                main.challengeController!.ButtonCloseClick();
-                WindowHost.RunFrames(20);
-            }
-            // Nothing offered (the server gone): the no-content text.
-            Modules.indexLanguage = 0;
-            string word = Modules.dataChallengeUse;
-            Modules.dataChallengeUse = "";
-            Modules.ApplyServerAddress("http://127.0.0.1:1");
-            main.challengeController!.StartShowMessage(false);
-            for (int i = 0; i < 300 && main.challengeController.fetching; i++) WindowHost.RunFrames(1);
+            Modules.indexLanguage = AllLanguages.listLangShort.IndexOf(code);
+            main.ButtonMissionsClick();
+            WindowHost.RunFrames(30);
+            window.Take("missions-" + code);
+            main.missionsController!.ButtonCloseClick();
             main.ButtonChallengeClick();
             WindowHost.RunFrames(30);
-            taken.Add(Take(shots, "challenge-none-EN"));
-            main.challengeController.ButtonCloseClick();
-            Modules.dataChallengeUse = word;
-            Modules.ResetChallenge();
+            window.Take("challenge-" + code);
+            main.challengeController!.ButtonCloseClick();
             WindowHost.RunFrames(20);
-
-            // In a run: the mission's count, the word's first letter lit, then a reward.
-            Modules.gameGuide = "NO";
-            main.ClickPlayGame(false);
-            for (int i = 0; i < 600 && Modules.statusGame != StatusGame.play; i++) WindowHost.RunFrames(1);
-            Modules.runItemMissions = 2;
-            Modules.listTextColect.Add(Modules.listTextRequire[0]);
-            main.ShowMissionsChallenge();
-            WindowHost.RunFrames(10);
-            taken.Add(Take(shots, "run-panels"));
-            Modules.BonusMissionsChallenge(0, "", 500, default);
-            WindowHost.RunFrames(30);
-            taken.Add(Take(shots, "run-reward"));
         }
-        finally
-        {
-            WindowHost.Close();
-        }
+        // Nothing offered (the server gone): the no-content text.
+        Modules.indexLanguage = 0;
+        string word = Modules.dataChallengeUse;
+        Modules.dataChallengeUse = "";
+        Modules.ApplyServerAddress("http://127.0.0.1:1");
+        main.challengeController!.StartShowMessage(false);
+        for (int i = 0; i < 300 && main.challengeController.fetching; i++) WindowHost.RunFrames(1);
+        main.ButtonChallengeClick();
+        WindowHost.RunFrames(30);
+        window.Take("challenge-none-EN");
+        main.challengeController.ButtonCloseClick();
+        Modules.dataChallengeUse = word;
+        Modules.ResetChallenge();
+        WindowHost.RunFrames(20);
 
-        // A drawn page: many colours, not a blank or single-colour window.
-        foreach (var shot in taken)
-        {
-            using var pixels = SKBitmap.Decode(shot);
-            var colours = new HashSet<SKColor>();
-            for (int y = 0; y < pixels.Height; y += 6)
-                for (int x = 0; x < pixels.Width; x += 6)
-                    colours.Add(pixels.GetPixel(x, y));
-            Assert.True(colours.Count > 300, $"only {colours.Count} colours in {shot}");
-        }
-    }
-
-    static string Take(string folder, string name)
-    {
-        var path = Path.Combine(folder, name + ".png");
-        Assert.True(WindowHost.Screenshot(path, 2));
-        return path;
+        // In a run: the mission's count, the word's first letter lit, then a reward.
+        Modules.gameGuide = "NO";
+        main.ClickPlayGame(false);
+        for (int i = 0; i < 600 && Modules.statusGame != StatusGame.play; i++) WindowHost.RunFrames(1);
+        Modules.runItemMissions = 2;
+        Modules.listTextColect.Add(Modules.listTextRequire[0]);
+        main.ShowMissionsChallenge();
+        WindowHost.RunFrames(10);
+        window.Take("run-panels");
+        Modules.BonusMissionsChallenge(0, "", 500, default);
+        WindowHost.RunFrames(30);
+        window.Take("run-reward");
+        window.AssertAllDrawn();
     }
 }
