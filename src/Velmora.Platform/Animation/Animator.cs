@@ -272,7 +272,7 @@ public sealed class Animator : Component
             var call = c.Bound(functionName);
             if (call == null) continue;
             received = true;
-            call();
+            call(c);
         }
         if (!received && (warnedReceivers ??= new HashSet<string>()).Add(functionName))
             Log.Warn($"animation event '{functionName}' on '{name}': no component has such a routine");

@@ -71,7 +71,7 @@ public sealed class Collision
     public SceneObject sceneObject => collider?.sceneObject;
     public Transform transform => collider?.transform;
     /// <summary>On enter, one point: the middle of the touching patch, on the moving body's face. Empty on exit.</summary>
-    public readonly List<ContactPoint> contacts = new();
+    public readonly List<ContactPoint> contacts = new(1);
     /// <summary>Where this touch began: the point told on its enter, still there on its exit.</summary>
     public ContactPoint firstContact;
     /// <summary>Velocity of the receiver's body relative to the other's when the contact began.</summary>

@@ -17,16 +17,31 @@ public static partial class Physics
         public readonly Collision forA = new(), forB = new();
     }
 
-    static readonly List<ContactPair> touching = new();
-    static readonly Stack<ContactPair> spare = new();
-    static readonly List<ContactPair> entered = new(), exited = new();
+    // Made ahead for the busiest moments of a run (a magnet sweeping a row of coins), so that a new
+    // most-touches-at-once never allocates mid-run.
+    const int pairsAhead = 128;
+    static readonly List<ContactPair> touching = new(pairsAhead);
+    static readonly Stack<ContactPair> spare = Spare();
+    static readonly List<ContactPair> entered = new(pairsAhead), exited = new(pairsAhead);
 
     static void ResetContacts()
     {
         touching.Clear();
-        spare.Clear();
         entered.Clear();
         exited.Clear();
+        TopUp(spare);
+    }
+
+    static Stack<ContactPair> Spare()
+    {
+        var pairs = new Stack<ContactPair>(pairsAhead);
+        TopUp(pairs);
+        return pairs;
+    }
+
+    static void TopUp(Stack<ContactPair> pairs)
+    {
+        while (pairs.Count < pairsAhead) pairs.Push(new ContactPair());
     }
 
     static void FindContacts()

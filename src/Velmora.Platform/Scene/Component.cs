@@ -17,7 +17,6 @@ public abstract class Component
 
     internal bool awakened, started, live, destroyed, startQueued, destroyCalled;
     bool enabledSelf = true;
-    internal Dictionary<string, Action> boundCalls;
 
     /// <summary>Whether this behaviour is switched on (independent of its object's activity).</summary>
     public bool enabled
@@ -78,18 +77,11 @@ public abstract class Component
     public void StopAllCoroutines() => Routines.StopAll(this);
 
     /// <summary>
-    /// A parameterless method of this component by name that returns nothing, bound once and
-    /// reused; null when there is none.
+    /// A parameterless method of this component's type by name that returns nothing, to be called
+    /// with the component; null when there is none. Made once per type and name, so calling by name
+    /// on a fresh copy of an object allocates nothing.
     /// </summary>
-    internal Action Bound(string methodName)
-    {
-        boundCalls ??= new Dictionary<string, Action>();
-        if (boundCalls.TryGetValue(methodName, out var a)) return a;
-        var m = MethodCache.Find(GetType(), methodName, 0);
-        a = m == null || m.ReturnType != typeof(void) ? null : (Action)m.CreateDelegate(typeof(Action), this);
-        boundCalls[methodName] = a;
-        return a;
-    }
+    internal Action<Component> Bound(string methodName) => MethodCache.Call(GetType(), methodName);
 
     public override string ToString() => $"{sceneObject?.name} ({GetType().Name})";
 }

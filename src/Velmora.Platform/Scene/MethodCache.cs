@@ -8,6 +8,8 @@ internal static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly Dictionary<(Type, string, int), MethodInfo> cache = new();
+    static readonly Dictionary<(Type, string), Action<Component>> calls = new();
+    static readonly MethodInfo wrap = typeof(MethodCache).GetMethod(nameof(Wrap), BindingFlags.Static | BindingFlags.NonPublic);
 
     /// <summary>An instance method with that name and parameter count, searched up the type chain.</summary>
     public static MethodInfo Find(Type type, string name, int parameters)
@@ -25,6 +27,29 @@ internal static class MethodCache
             return m;
         }
     }
+
+    /// <summary>
+    /// The parameterless routine of that name that returns nothing, as a call taking the component;
+    /// null when there is none.
+    /// </summary>
+    public static Action<Component> Call(Type type, string name)
+    {
+        var key = (type, name);
+        lock (calls)
+        {
+            if (calls.TryGetValue(key, out var call)) return call;
+            var m = Find(type, name, 0);
+            if (m != null && m.ReturnType == typeof(void))
+            {
+                var open = m.CreateDelegate(typeof(Action<>).MakeGenericType(type));
+                call = (Action<Component>)wrap.MakeGenericMethod(type).Invoke(null, new object[] { open });
+            }
+            calls[key] = call;
+            return call;
+        }
+    }
+
+    static Action<Component> Wrap<T>(Action<T> open) where T : Component => c => open((T)c);
 
     /// <summary>Whether a subclass overrides a lifecycle method of <see cref="Component"/>.</summary>
     public static bool Overrides(Type type, string name)

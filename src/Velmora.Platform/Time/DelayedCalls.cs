@@ -11,7 +11,7 @@ internal static class DelayedCalls
     {
         public Component owner;
         public string name;
-        public Action call;
+        public Action<Component> call;
         public double due;
         public float period;   // below 0: once
         public bool cancelled;
@@ -86,7 +86,7 @@ internal static class DelayedCalls
             if (e.cancelled) continue; // by an earlier call of this frame
             if (e.period < 0) e.cancelled = true;
             else e.due += e.period > 0 ? e.period : Time.deltaTime;
-            if (!e.owner.destroyed) e.call();
+            if (!e.owner.destroyed) e.call(e.owner);
         }
         dueNow.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)

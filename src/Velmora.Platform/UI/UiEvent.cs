@@ -38,7 +38,7 @@ public sealed class UiEvent
         {
             var c = calls[i];
             if (c.target == null || c.target.destroyed) continue;
-            c.target.Bound(c.method)?.Invoke();
+            c.target.Bound(c.method)?.Invoke(c.target);
         }
         if (listeners == null) return;
         for (int i = 0; i < listeners.Count; i++) listeners[i]();

@@ -20,12 +20,22 @@ public class ChangeImageClick : Component
     /// <summary>The price tag shown while the entry is locked, and its number.</summary>
     public SceneObject? price;
     public Text? textPrice;
+    /// <summary>The entry's model when it turns while chosen (the boards').</summary>
+    public RotateZModels? rotateModel;
 
     public void ButtonClick() => page?.SendMessage(nameFunction, codeObject);
 
-    public void OpenImageFront() => Look(spriteFrontButton, colorFontButton, colorPictureFront);
+    public void OpenImageFront()
+    {
+        Look(spriteFrontButton, colorFontButton, colorPictureFront);
+        rotateModel?.StartRotate();
+    }
 
-    public void CloseImageFront() => Look(spriteOriginButton, colorOriginButton, colorPictureOrigin);
+    public void CloseImageFront()
+    {
+        Look(spriteOriginButton, colorOriginButton, colorPictureOrigin);
+        rotateModel?.StopRotate();
+    }
 
     void Look(Sprite? sprite, Color color, Color pictureColor)
     {

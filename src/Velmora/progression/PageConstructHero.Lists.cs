@@ -28,6 +28,9 @@ public partial class PageConstructHero
     // One picture per entry, kept for the page's life: the device has no way to free one alone.
     readonly List<RenderPicture> thumbsHero = new(), thumbsSkis = new();
     const int thumbPixels = 192;
+    // The boards' shots stay to turn the chosen board, on stage spots of their own.
+    readonly List<ThumbnailShot> shotsSkis = new();
+    const int firstSkisSlot = 40;
 
     public void LoadListHero()
     {
@@ -40,6 +43,8 @@ public partial class PageConstructHero
     public void LoadListSkis()
     {
         if (contentSkis != null) Modules.DestroyChildren(contentSkis.sceneObject);
+        foreach (var shot in shotsSkis) SceneObject.Destroy(shot.sceneObject);
+        shotsSkis.Clear();
         mesLoadListSkis = true;
         runLoadListSkis = 0;
         indexChooseSkis = 0;
@@ -91,7 +96,9 @@ public partial class PageConstructHero
         var template = Modules.listSkisUse[i];
         var skis = template.GetComponent<SkisController>()!;
         var entry = Entry(itemTempSkis, contentSkis, i, skis.idSkis, Modules.listSkisUnlock.Contains(skis.idSkis), skis.costSkis);
-        ThumbnailShot.Take(template, Thumb(thumbsSkis, i), i, pointShowThumSkis, angleShowThumSkis, scaleShowThumSkis, colorThumb, null);
+        var shot = ThumbnailShot.TakeTurning(template, Thumb(thumbsSkis, i), firstSkisSlot + i, pointShowThumSkis, angleShowThumSkis, scaleShowThumSkis, colorThumb);
+        shotsSkis.Add(shot);
+        entry.rotateModel = shot.spinner;
         SetPicture(entry, thumbsSkis[i]);
         if (skis.idSkis == codeSkisChoose)
         {

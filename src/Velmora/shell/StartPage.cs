@@ -23,6 +23,7 @@ public sealed class StartPage : Component
         ("profile", page => page.ButtonProfileClick()),
         ("shop", page => page.ButtonShopClick()),
         ("characters", page => page.ButtonHeroClick()),
+        ("boards", page => { page.ButtonHeroClick(); HeroPage()?.ButtonBuySkisClick(false); }),
         ("results", page => page.ButtonRankingClick()),
         ("new-best", _ => Modules.ShowPage(Modules.containHighScore, Modules.containMainGame)),
         ("missions", page => page.ButtonMissionsClick()),
@@ -48,6 +49,10 @@ public sealed class StartPage : Component
         var entry = Array.Find(pages, p => p.name == requested);
         entry.open?.Invoke(page);
     }
+
+    static PageConstructHero? HeroPage() =>
+        Modules.containHeroConstruct == null ? null
+            : Modules.GetChildObject(Modules.containHeroConstruct, "MainCamera")?.GetComponent<PageConstructHero>();
 
     // The settings dialog opened first, for what lies on it.
     static MessageSetting? Settings(PageMainGame page)

@@ -270,6 +270,42 @@ public sealed class HeroPageTests : IDisposable
         Assert.True(Modules.containAchievement!.activeSelf);
     }
 
+    [Fact]
+    public void Only_the_chosen_board_turns_in_its_picture_and_a_board_left_stands_back_at_its_rest()
+    {
+        Menu(0);
+        var page = Open();
+        page.ButtonBuySkisClick(true);
+        HeadlessHost.Step(Modules.listSkisUse.Count + 2);
+        var entries = Entries(page);
+        Assert.All(entries, e => Assert.NotNull(e.rotateModel));
+        var chosen = entries.Single(e => e.codeObject == page.codeSkisChoose);
+        var other = entries.First(e => e != chosen);
+        var rest = Mathx.Euler(chosen.rotateModel!.originAngle);
+
+        HeadlessHost.Advance(0.5f);
+        Assert.True(Turned(chosen, rest) > 10, "the chosen board stands still");
+        Assert.True(Turned(other, rest) < 0.01f, "a board not chosen turns");
+
+        page.ButtonSkisClick(other.codeObject);
+        HeadlessHost.Advance(0.5f);
+        Assert.True(Turned(chosen, rest) < 0.01f, "the board left keeps its turn");
+        Assert.True(Turned(other, rest) > 10, "the board chosen now stands still");
+    }
+
+    static List<ChangeImageClick> Entries(PageConstructHero page)
+    {
+        var row = page.contentSkis!.transform;
+        return Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).sceneObject.GetComponent<ChangeImageClick>()!).ToList();
+    }
+
+    // Degrees between an entry's turntable and its resting angles.
+    static float Turned(ChangeImageClick entry, System.Numerics.Quaternion rest)
+    {
+        float dot = MathF.Min(1, MathF.Abs(System.Numerics.Quaternion.Dot(entry.rotateModel!.transform.rotation, rest)));
+        return 2 * MathF.Acos(dot) * 180 / MathF.PI;
+    }
+
     /// <summary>Counts the physics steps the scene runs.</summary>
     sealed class StepCounter : Component
     {

@@ -315,6 +315,7 @@ public sealed class SettingsTests : IDisposable
         ["profile"] = page => page.profileBox,
         ["shop"] = _ => Modules.containShopItem,
         ["characters"] = _ => Modules.containHeroConstruct,
+        ["boards"] = _ => Modules.GetChildObject(Modules.containHeroConstruct!, "MainCamera")?.GetComponent<PageConstructHero>()?.panelBuySkis,
         ["results"] = _ => Modules.containAchievement,
         ["new-best"] = _ => Modules.containHighScore,
         ["missions"] = page => page.missionsBox,

@@ -343,4 +343,64 @@ public sealed class WorldLookTests : IDisposable
         Steps();
         Assert.Equal(shown, spare.activeSelf);
     }
+
+    [Theory]
+    [InlineData(480, 800, -135f)]
+    [InlineData(800, 800, -110f)]
+    [InlineData(1280, 720, -110f)]
+    [InlineData(2000, 600, -110f)]
+    [InlineData(480, 0, -135f)]
+    public void The_blown_effect_aims_by_the_screens_whole_number_shape(int width, int height, float angle)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        var effect = new SceneObject("Breeze").AddComponent<RotateParticleSpeed>();
+        Steps();
+        var expected = Mathx.Euler(0, angle, 0);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(effect.transform.rotation, expected)) > 0.99999f,
+            $"{effect.transform.rotation} instead of {expected}");
+    }
+
+    [Fact]
+    public void A_nudge_plays_only_while_it_and_its_parent_and_the_main_page_show_and_keeps_its_timer_meanwhile()
+    {
+        var page = new SceneObject("ContainMainGame");
+        Modules.containMainGame = page;
+        var parent = new SceneObject("Menu", page.transform);
+        var nudged = new SceneObject("ButtonKeyMenu", parent.transform);
+        // The animated piece stands apart, so only the nudge's own checks can hold it still.
+        var animator = new SceneObject("Badge").AddComponent<Animator>();
+        animator.controller = new AnimatorController()
+            .AddState("Still", new AnimationClip("Still", 1, loop: true))
+            .AddState("Hop", new AnimationClip("Hop", 0.2f))
+            .AddTransition(null, "Hop", "TriPlay")
+            .AddTransitionOnEnd("Hop", "Still");
+        var nudge = nudged.AddComponent<CallAniRandom>();
+        nudge.myAnimator = animator;
+        nudge.timeRandom = new Vector2(1, 1);
+
+        // Times it went into its hop.
+        int Hops(float seconds)
+        {
+            int hops = 0;
+            bool was = animator.IsInState("Hop");
+            for (float t = 0; t < seconds; t += step)
+            {
+                Steps();
+                bool now = animator.IsInState("Hop");
+                if (now && !was) hops++;
+                was = now;
+            }
+            return hops;
+        }
+
+        Assert.InRange(Hops(3.1f), 2, 3);
+        parent.SetActive(false);
+        Assert.Equal(0, Hops(3));
+        parent.SetActive(true);
+        page.SetActive(false);
+        Assert.Equal(0, Hops(3));
+        page.SetActive(true);
+        Assert.InRange(Hops(2.1f), 1, 2);
+    }
 }

@@ -136,6 +136,7 @@ public static class MainPageLayout
         var icon = Ui.Image(parent, name, badge, Color.white);
         icon.rect.Place(new Vector2(0, 1), at, new Vector2(36, 36));
         icon.sceneObject.AddComponent<Button>().onClick.Add(page, handler);
+        MenuNudge.Add(icon.sceneObject);
         icon.sceneObject.SetActive(false);
         return icon.sceneObject;
     }

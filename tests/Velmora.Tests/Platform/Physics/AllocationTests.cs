@@ -64,4 +64,31 @@ public class AllocationTests
         Assert.True(listener.collisions > collisions + 100 && listener.triggers > triggers + 100,
             $"contacts {listener.collisions - collisions}, triggers {listener.triggers - triggers}");
     }
+
+    // A magnet sweeping a row of coins: more touches at once than ever before in the run.
+    [Fact]
+    public void A_new_most_touches_at_once_allocates_nothing()
+    {
+        Engine.Reset();
+        var (root, _, _) = Body(Vector3.Zero);
+        var listener = root.AddComponent<Listener>();
+        foreach (var r in SceneObject.FindAll<Recorder>()) SceneObject.Destroy(r);
+        var coins = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var coin = new SceneObject("Coin") { layer = Layers.NameToLayer("MCG-Item") };
+            coin.transform.position = new Vector3(0, 1, 40 + i);
+            var sphere = coin.AddComponent<SphereCollider>();
+            sphere.radius = 0.5f;
+            sphere.isTrigger = true;
+            coins.Add(coin);
+        }
+        HeadlessHost.Step(10, Time.fixedStep);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var coin in coins) coin.transform.position = new Vector3(0, 1, 0);
+        HeadlessHost.Step(3, Time.fixedStep);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(coins.Count, listener.triggers);
+    }
 }

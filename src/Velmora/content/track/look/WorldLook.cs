@@ -6,7 +6,8 @@ namespace Velmora;
 
 /// <summary>
 /// The world's moving looks in the game scene: the bend that wanders left, right, up and down
-/// while running, the clouds turning overhead, and the fog that closes in during the balloon flight.
+/// while running, the clouds turning overhead, the fog that closes in during the balloon flight,
+/// and blossom blown across the street.
 /// </summary>
 public static class WorldLook
 {
@@ -37,5 +38,30 @@ public static class WorldLook
         var fog = camera.sceneObject.AddComponent<ChangeHeightFog>();
         fog.fogOrigin = new Vector2(fogStart, fogEnd);
         fog.enabled = false;
+
+        Breeze();
+    }
+
+    // Petals blown in from the right, ahead of the runner, across the street and towards the camera;
+    // the holder aims them by the screen's shape so they cross the view in portrait and landscape.
+    static void Breeze()
+    {
+        var holder = new SceneObject("Breeze");
+        holder.transform.position = new Vector3(6f, 3.2f, 7f);
+        holder.AddComponent<RotateParticleSpeed>();
+        var petals = new SceneObject("Petals", holder.transform);
+        // The effect throws along its up axis: laid forward, it blows along the holder's heading.
+        petals.transform.localRotation = Mathx.Euler(90f, 0f, 0f);
+        var e = petals.AddComponent<ParticleEffect>();
+        e.maxParticles = 48;
+        e.emissionRate = 8f;
+        e.startLifetime = new Vector2(3.5f, 5.5f);
+        e.startSpeed = new Vector2(3f, 5f);
+        e.startSize = new Vector2(0.16f, 0.3f);
+        e.startColor = Color.FromHex("#ffb3cdee");
+        e.startColorAlt = Color.FromHex("#ffe6eedd");
+        e.spreadAngle = 18f;
+        e.shapeRadius = 3f;
+        e.gravity = 0.03f;
     }
 }
