@@ -127,6 +127,10 @@ public class AllLanguagesTests
                 Assert.False(Regex.IsMatch(texts[Lang(code)], " [!?:;]"),
                     $"{key}: an ordinary space before high punctuation lets it wrap alone: {texts[Lang(code)]}");
 
+        // A right-to-left paragraph takes its direction from its first letter: the share line must open in Arabic.
+        if (code == "SA")
+            Assert.InRange(AllLanguages.menuInforDetail[Lang(code)].First(char.IsLetter), '\u0600', '\u06FF');
+
         string share = Modules.ShareText(Lang(code), 1234);
         Assert.False(Regex.IsMatch(share, @"[.。!！?？…]\s*[.。]"), share);
     }
