@@ -15,7 +15,7 @@ public static class AllLanguages
     public static readonly string gameName = "Velmora";
 
     public static readonly List<string> listLanguage = new()
-        { "English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt" };
+        { "English", "Русский", "Français", "Deutsch", "Español", "Português", "العربية", "日本語", "한국어", "中文", "Tiếng Việt" };
     public static readonly List<string> listLangShort = new()
         { "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN" };
     public static readonly List<bool> listSupport = new()

@@ -92,6 +92,49 @@ public class AllLanguagesTests
         }
     }
 
+    // The file's own lines, before placeholders are filled in.
+    static Dictionary<string, string> RawFile(string code)
+    {
+        using var stream = typeof(AllLanguages).Assembly.GetManifestResourceStream($"languages/{code}.txt");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n')
+            .Where(line => line.Contains(" = ") && !line.TrimStart().StartsWith('#'))
+            .Select(line => line.Split(" = ", 2))
+            .ToDictionary(kv => kv[0].Trim(), kv => kv[1].TrimEnd('\r'));
+    }
+
+    static readonly Regex marker = new(@"\{[A-Za-z]+\}|</?color(=[a-z]+)?>|(?<=^| )\?(?= |$)");
+
+    public static IEnumerable<object[]> Translations() =>
+        AllLanguages.listLangShort.Skip(1).Select(code => new object[] { code });
+
+    /// <summary>What a translator's edit can break without any other test noticing.</summary>
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void A_translation_keeps_every_marker_of_English_French_spacing_and_one_stop_before_the_score(string code)
+    {
+        var english = RawFile("EN");
+        var file = RawFile(code);
+        foreach (var (key, text) in english)
+        {
+            var expected = marker.Matches(text).Select(m => m.Value).Order();
+            var found = marker.Matches(file[key]).Select(m => m.Value).Order();
+            Assert.True(expected.SequenceEqual(found), $"{key} in {code}: {file[key]}");
+        }
+
+        if (code == "FR")
+            foreach (var (key, texts) in Entries())
+                Assert.False(Regex.IsMatch(texts[Lang(code)], " [!?:;]"),
+                    $"{key}: an ordinary space before high punctuation lets it wrap alone: {texts[Lang(code)]}");
+
+        // A right-to-left paragraph takes its direction from its first letter: the share line must open in Arabic.
+        if (code == "SA")
+            Assert.InRange(AllLanguages.menuInforDetail[Lang(code)].First(char.IsLetter), '\u0600', '\u06FF');
+
+        string share = Modules.ShareText(Lang(code), 1234);
+        Assert.False(Regex.IsMatch(share, @"[.。!！?？…]\s*[.。]"), share);
+    }
+
     [Fact]
     public void No_text_keeps_a_placeholder_or_escaped_line_break()
     {
@@ -102,12 +145,11 @@ public class AllLanguagesTests
     }
 
     [Fact]
-    public void Competitor_setting_keeps_its_line_break_except_in_Korean()
+    public void Competitor_setting_keeps_its_line_break_in_every_language()
     {
         var texts = AllLanguages.menuCompititor;
         for (int lang = 0; lang < languages; lang++)
-            Assert.True(texts[lang].Count(c => c == '\n') == (lang == Lang("KR") ? 0 : 1),
-                $"{AllLanguages.listLangShort[lang]}: {texts[lang]}");
+            Assert.True(texts[lang].Count(c => c == '\n') == 1, $"{AllLanguages.listLangShort[lang]}: {texts[lang]}");
     }
 
     [Fact]
@@ -134,21 +176,29 @@ public class AllLanguagesTests
     [Theory]
     [InlineData("menuTapToPlay", "EN", "Tap to play")]
     [InlineData("menuTapToPlay", "RU", "Побежали!")]
-    [InlineData("menuTapToPlay", "VN", "Táp để chơi")]
+    [InlineData("menuTapToPlay", "VN", "Chạm để chơi")]
     [InlineData("playWinXTimes", "EN", "WIN ? TIMES")]
     [InlineData("playWinXTimes", "JP", "? 回勝つ")]
     [InlineData("playWinXTimes", "CN", "赢 ? 次")]
     [InlineData("playBonus", "VN", "CON ĐƯỜNG")]
     [InlineData("playRoad", "VN", "PHẦN THƯỞNG")]
     [InlineData("menuCompititor", "EN", "COMPETITOR\n(Need to reset)")]
-    [InlineData("menuCompititor", "KR", "경쟁사 (재설정 필요)")]
-    [InlineData("menuInforDetail", "VN", "Velmora rat vui. hap dan, mot the loai tro choi chay vo han.")]
-    [InlineData("menuInforEnd", "VN", "diem, trong tro choi Velmora, con ban thi sao?")]
+    [InlineData("menuCompititor", "KR", "라이벌\n(재설정 필요)")]
+    [InlineData("menuInforDetail", "VN", "Velmora là một trò chơi chạy vô tận vui nhộn và gây nghiện.")]
+    [InlineData("menuInforEnd", "VN", "điểm trong trò chơi Velmora, còn bạn thì sao?")]
     [InlineData("heroHoverboard", "VN", "VÁN BAY")]
     [InlineData("shopHoverboard", "VN", "VÁN BAY")]
     [InlineData("otherNameItemBonus.2", "VN", "VÁN BAY")]
     [InlineData("heroInfoHoverboard.7", "EN", "Gold Wings of Horus\nLength: 80 cm\nWidth: 28 cm\nWeight: 0.5 kg")]
     [InlineData("topNoName", "RU", "Без имени")]
+    [InlineData("menuNoteMissions", "EN", "While running, you will see different items on your way. Pick them up: "
+        + "if you collect the necessary number, you will be rewarded with the gift shown above.")]
+    [InlineData("shopNotEnough", "EN", "Not enough coins")]
+    [InlineData("shopDetailChestbox", "EN", "It is a mystery chest with random prizes inside, such as coins, keys, hoverboards and more.")]
+    [InlineData("otherInfoItemBonus.2", "EN", "Double tap to use while you are running.")]
+    [InlineData("notifiContent", "EN", "You can be the best! Hurry back and put your skills to the test!")]
+    [InlineData("playWinXTimes", "RU", "ПОБЕД: ?")]
+    [InlineData("playWinXTimes", "SA", "عدد مرات الفوز: ?")]
     public void Fixed_entries_read_exactly(string key, string code, string expected)
     {
         Assert.Equal(expected, Entry(key)[Lang(code)]);

@@ -128,4 +128,24 @@ public class TextShapingTests
         Assert.Equal(3, breaks.lines.Count);
         Assert.Equal(0, breaks.lines[1].glyphCount);
     }
+
+    [Theory]
+    [InlineData("Sauve-moi\u202f! Reviens vite\u202f!")]
+    [InlineData("Total\u00a0: 300 pièces, et toi\u202f?")]
+    public void A_no_break_space_is_drawn_and_keeps_French_punctuation_on_its_word(string text)
+    {
+        var font = FontTable.SetA("FR");
+        Assert.All(Lay(text, font).glyphs, g => Assert.NotEqual(0, g.glyph));
+        // From the widest word with its punctuation, so that no word has to be cut.
+        float widest = text.Split(' ').Max(word => Lay(word, font).width);
+        for (float wrap = widest; wrap < Lay(text, font).width; wrap += 3)
+        {
+            var layout = Lay(text, font, wrap);
+            foreach (var i in Enumerable.Range(0, layout.lines.Count).Skip(1))
+            {
+                char first = text[Line(layout, i).Min(g => g.charIndex)];
+                Assert.False("!?:;\u00a0\u202f".Contains(first), $"line {i} at width {wrap} starts with '{first}'");
+            }
+        }
+    }
 }
