@@ -33,6 +33,7 @@ internal static unsafe class Gpu
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);
+        SkyClouds.Bake();
         ready = true;
     }
 
@@ -63,6 +64,7 @@ internal static unsafe class Gpu
         foreach (var s in byKind) s.Release();
         particleShader.Release();
         particles.Release();
+        SkyClouds.Release();
         byKind = null;
         particleShader = null;
         particles = null;
@@ -96,7 +98,7 @@ internal static unsafe class Gpu
     {
         if (!skyDome.uploaded) Upload(skyDome);
         var shader = byKind[(int)ShaderKind.Sky];
-        shader.Apply(sky.color, Rlgl.GetTextureIdDefault(), sky);
+        shader.Apply(sky.color, SkyClouds.textureId, sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
     }
