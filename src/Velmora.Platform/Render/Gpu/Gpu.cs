@@ -16,7 +16,7 @@ internal static unsafe class Gpu
     static readonly List<Mesh> meshes = new();
     static readonly List<Texture> textures = new();
     static GpuShader[] byKind;
-    static GpuShader particleShader;
+    static GpuShader particleShader, flatLit;
     static Mesh skyDome, disc;
 
     /// <summary>Loads the shaders; called once the window (and its GL context) is open.</summary>
@@ -30,6 +30,7 @@ internal static unsafe class Gpu
         byKind[(int)ShaderKind.Sky] = new GpuShader(ShaderSources.skyVertex, ShaderSources.skyFragment,
             new[] { "_Rotation" }, new[] { "_HorizonColor", "_GroundColor", "_CloudColor" });
         particleShader = new GpuShader(ShaderSources.particleVertex, ShaderSources.particleFragment);
+        flatLit = new GpuShader(ShaderSources.flatLitVertex, ShaderSources.unlitFragment);
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);
@@ -63,10 +64,12 @@ internal static unsafe class Gpu
         textures.Clear();
         foreach (var s in byKind) s.Release();
         particleShader.Release();
+        flatLit.Release();
         particles.Release();
         SkyClouds.Release();
         byKind = null;
         particleShader = null;
+        flatLit = null;
         particles = null;
         ready = false;
     }
@@ -75,12 +78,13 @@ internal static unsafe class Gpu
     {
         foreach (var s in byKind) s.SetFrame(u);
         particleShader.SetFrame(u);
+        flatLit.SetFrame(u);
     }
 
     public static void DrawMesh(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (!mesh.uploaded) Upload(mesh);
-        var shader = byKind[(int)material.shader];
+        var shader = material.shader == ShaderKind.Lit && mesh.flatShaded ? flatLit : byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
     }
@@ -129,6 +133,7 @@ internal static unsafe class Gpu
         }
         for (int i = 0; i < m.triangles.Length; i++) g.Indices[i] = (ushort)m.triangles[i];
         Raylib.UploadMesh(ref g, false);
+        m.flatShaded = FlatShading.Of(m.normals, m.triangles);
         m.gpu = g;
         m.uploaded = true;
         meshes.Add(m);

@@ -46,6 +46,27 @@ internal static class ShaderSources
         }
         """;
 
+    // Lit per vertex for meshes whose triangles each have one normal: the light is then the same
+    // all over a triangle, so it rides in the colour and the unlit fragment shader finishes the job.
+    // Must light as litFragment does.
+    public const string flatLitVertex = VertexInputs + """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragDistance = length(world - cameraPosition);
+            fragTexCoord = vertexTexCoord;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            gl_Position = matProjection * matView * vec4(BendWorld(world), 1.0);
+        }
+        """;
+
     // Particles arrive in world space: the centre in the position, the corner in the texture
     // coordinates and the size in the normal's x. They are spread into squares facing the camera.
     public const string particleVertex = VertexInputs + """
