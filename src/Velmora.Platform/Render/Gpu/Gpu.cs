@@ -67,6 +67,7 @@ internal static unsafe class Gpu
         flatLit.Release();
         particles.Release();
         SkyClouds.Release();
+        ScaledScreen.Release();
         byKind = null;
         particleShader = null;
         flatLit = null;
