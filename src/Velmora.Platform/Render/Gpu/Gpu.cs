@@ -54,8 +54,10 @@ internal static unsafe class Gpu
             if (t is RenderPicture p)
             {
                 Raylib.UnloadRenderTexture(p.target);
-                p.target = default;
-                p.drawn = false;
+                Raylib.UnloadRenderTexture(p.previous);
+                p.target = p.previous = default;
+                p.drawn = p.previousDrawn = false;
+                p.drawnFrame = -1;
             }
             else Raylib.UnloadTexture(t.gpu);
             t.gpu = default;
@@ -143,7 +145,11 @@ internal static unsafe class Gpu
     static uint TextureId(Texture t)
     {
         if (t == null) return Rlgl.GetTextureIdDefault();
-        if (t is RenderPicture p) return Target(p).Texture.Id;
+        if (t is RenderPicture p)
+        {
+            Target(p);
+            return p.shownTextureId;
+        }
         if (!t.uploaded)
         {
             var pixels = t.sourcePixels ?? new byte[t.width * t.height * 4];
@@ -169,11 +175,29 @@ internal static unsafe class Gpu
         if (!p.uploaded)
         {
             p.target = Raylib.LoadRenderTexture(p.width, p.height);
+            p.previous = Raylib.LoadRenderTexture(p.width, p.height);
             p.gpu = p.target.Texture;
-            Raylib.SetTextureFilter(p.gpu, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureFilter(p.target.Texture, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureFilter(p.previous.Texture, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             p.uploaded = true;
             textures.Add(p);
         }
+        return p.target;
+    }
+
+    /// <summary>
+    /// The target for this frame's drawing into the picture. The first camera of a frame swaps the
+    /// two, so the newest picture so far stays untouched for showing.
+    /// </summary>
+    public static RenderTexture2D NextTarget(RenderPicture p)
+    {
+        Target(p);
+        if (p.drawn && p.drawnFrame != Time.frameCount)
+        {
+            (p.target, p.previous) = (p.previous, p.target);
+            p.previousDrawn = true;
+        }
+        p.drawnFrame = Time.frameCount;
         return p.target;
     }
 
@@ -190,7 +214,8 @@ internal static unsafe class Gpu
     }
 
     public static void DrawPicture(RenderPicture p, float x, float y, float w, float h, Color tint) =>
-        Raylib.DrawTexturePro(p.target.Texture, new Rectangle(0, 0, p.width, -p.height),
+        Raylib.DrawTexturePro(new Texture2D { Id = p.shownTextureId, Width = p.width, Height = p.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, p.width, -p.height),
             new Rectangle(x, y, w, h), Vector2.Zero, 0f, ToRaylib(tint));
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

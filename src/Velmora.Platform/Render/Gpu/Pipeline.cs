@@ -25,7 +25,7 @@ internal static class Pipeline
             var picture = cam.targetTexture;
             if (picture != null)
             {
-                Raylib.BeginTextureMode(Gpu.Target(picture));
+                Raylib.BeginTextureMode(Gpu.NextTarget(picture));
                 Render(cam, picture.width, picture.height);
                 Raylib.EndTextureMode();
                 picture.drawn = true;

@@ -115,6 +115,51 @@ public class WindowRenderTests
         AssertNear((179, 89, 45), Pixel(sidePixels, W / 2, H / 2), "the lit face");
     }
 
+    [WindowFact]
+    public void A_picture_shown_in_the_same_frame_shows_the_one_before_and_reads_back_the_newest()
+    {
+        Engine.Reset();
+        var live = new RenderPicture(W, H);
+        var source = new SceneObject("Source").AddComponent<Camera>();
+        source.targetTexture = live;
+        source.clearFlags = CameraClear.SolidColor;
+        source.cullingMask = 0;
+        // A second picture camera, drawn after the first, looking at a screen that shows the first.
+        var viewer = new SceneObject("Viewer").AddComponent<Camera>();
+        viewer.depth = 1;
+        var seen = viewer.targetTexture = new RenderPicture(W, H);
+        viewer.clearFlags = CameraClear.SolidColor;
+        viewer.backgroundColor = Color.black;
+        viewer.transform.position = new Vector3(0, 0, -1);
+        Block("Screen", Vector3.Zero, 1f, Color.white).sharedMaterial.texture = live;
+
+        var livePixels = new byte[W * H * 4];
+        var seenPixels = new byte[W * H * 4];
+        WindowHost.Open("Velmora picture test", 160, 120);
+        try
+        {
+            source.backgroundColor = Color.red;
+            WindowHost.RunFrames(1);
+            Assert.True(seen.ReadPixels(seenPixels));
+            AssertNear((255, 0, 0), Pixel(seenPixels, W / 2, H / 2), "the first frame: the only picture there is");
+
+            source.backgroundColor = Color.green;
+            WindowHost.RunFrames(1);
+            Assert.True(live.ReadPixels(livePixels) && seen.ReadPixels(seenPixels));
+            AssertNear((0, 255, 0), Pixel(livePixels, W / 2, H / 2), "read back: the newest");
+            AssertNear((255, 0, 0), Pixel(seenPixels, W / 2, H / 2), "shown: the one finished before this frame");
+
+            source.backgroundColor = Color.blue;
+            WindowHost.RunFrames(1);
+            Assert.True(seen.ReadPixels(seenPixels));
+            AssertNear((0, 255, 0), Pixel(seenPixels, W / 2, H / 2), "shown a frame later: the green one");
+        }
+        finally
+        {
+            WindowHost.Close();
+        }
+    }
+
     static void AssertNear((int r, int g, int b) expected, (int r, int g, int b) actual, string what) =>
         Assert.True(Math.Abs(expected.r - actual.r) <= 3 && Math.Abs(expected.g - actual.g) <= 3 && Math.Abs(expected.b - actual.b) <= 3,
             $"{what}: expected {expected}, drawn {actual}");
