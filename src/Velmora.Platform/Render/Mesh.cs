@@ -30,6 +30,8 @@ public sealed class Mesh
     /// <summary>The GPU copy; made by the renderer on first draw.</summary>
     internal Raylib_cs.Mesh gpu;
     internal bool uploaded;
+    /// <summary>Every triangle has one normal at its three corners; set with the upload.</summary>
+    internal bool flatShaded;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] triangles,
         Vector2[] uvs = null)

@@ -8,9 +8,20 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class RenderPicture : Texture
 {
+    /// <summary>Where cameras draw; after a frame's drawing, the newest picture.</summary>
     internal Raylib_cs.RenderTexture2D target;
+    /// <summary>The picture before the newest, kept so that showing it never waits for this frame's drawing.</summary>
+    internal Raylib_cs.RenderTexture2D previous;
     /// <summary>A camera has drawn into it since it was made.</summary>
     internal bool drawn;
+    internal bool previousDrawn;
+    internal int drawnFrame = -1;
+
+    /// <summary>
+    /// What the UI and materials show: the picture drawn this frame is still being drawn by the GPU,
+    /// so while there is an older one, that one.
+    /// </summary>
+    internal uint shownTextureId => (drawnFrame == Time.frameCount && previousDrawn ? previous : target).Texture.Id;
 
     public RenderPicture(int width, int height) : base(width, height, null) => picture = new UiView(this);
 
@@ -21,7 +32,7 @@ public sealed class RenderPicture : Texture
     {
         readonly RenderPicture owner;
         public UiView(RenderPicture owner) => this.owner = owner;
-        public uint textureId => owner.drawn && Gpu.ready ? owner.target.Texture.Id : 0;
+        public uint textureId => owner.drawn && Gpu.ready ? owner.shownTextureId : 0;
         public int width => owner.width;
         public int height => owner.height;
         public bool upsideDown => true;

@@ -38,6 +38,8 @@ public sealed class GameSettings
     public bool vsync;
     /// <summary>The frame-rate line at the top of the window from the start (F3 turns it on and off).</summary>
     public bool showFrameRate;
+    /// <summary>The 3D drawn at a lower resolution and scaled up under the UI; by default only in large windows.</summary>
+    public LowResolution3D lowResolution3D = LowResolution3D.Auto;
     /// <summary>Where saved data goes; empty for the player's own data folder. Development runs set one of their own.</summary>
     public string dataDir = "";
     /// <summary>Off, no advert shows and no rewarded video is ready.</summary>
@@ -76,6 +78,7 @@ public sealed class GameSettings
         Whole("frameRate", 0, 1000, (s, v) => s.frameRate = v),
         Flag("vsync", (s, v) => s.vsync = v),
         Flag("showFrameRate", (s, v) => s.showFrameRate = v),
+        Resolution("lowResolution3D", (s, v) => s.lowResolution3D = v),
         Folder("dataDir", (s, v) => s.dataDir = v),
         Flag("adsEnabled", (s, v) => s.adsEnabled = v),
     };
@@ -129,6 +132,7 @@ public sealed class GameSettings
         Location.latitude = locationLatitude;
         Location.longitude = locationLongitude;
         SaveLoadData.khoaBiMat = scrambleKey;
+        Resolution3D.mode = lowResolution3D;
         current = this;
     }
 
@@ -164,6 +168,21 @@ public sealed class GameSettings
             bool? flag = v.Trim().ToLowerInvariant() switch { "true" or "1" => true, "false" or "0" => false, _ => null };
             if (flag == null) return false;
             set(s, flag.Value);
+            return true;
+        });
+
+    static Setting Resolution(string name, Action<GameSettings, LowResolution3D> set) =>
+        new(name, "auto, true or false", (s, v) =>
+        {
+            LowResolution3D? mode = v.Trim().ToLowerInvariant() switch
+            {
+                "auto" => LowResolution3D.Auto,
+                "true" or "1" => LowResolution3D.On,
+                "false" or "0" => LowResolution3D.Off,
+                _ => null,
+            };
+            if (mode == null) return false;
+            set(s, mode.Value);
             return true;
         });
 

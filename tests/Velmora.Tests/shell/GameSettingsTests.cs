@@ -108,6 +108,21 @@ public sealed class GameSettingsTests : IDisposable
             (s.windowWidth, s.locationLatitude, s.locationLongitude, s.webTimeoutSeconds, s.fullscreen, s.scrambleKey, s.frameRate, s.vsync));
     }
 
+    [Theory]
+    [InlineData("auto", LowResolution3D.Auto)]
+    [InlineData(" TRUE ", LowResolution3D.On)]
+    [InlineData("0", LowResolution3D.Off)]
+    [InlineData("sometimes", LowResolution3D.On)]
+    public void The_low_resolution_3D_is_auto_on_or_off_and_a_bad_value_keeps_the_one_before(string value, LowResolution3D expected)
+    {
+        using var log = new LogCapture();
+        environment["VELMORA_LOWRESOLUTION3D"] = "true";
+        var s = Load("--set", "lowResolution3D=" + value);
+        Assert.Equal(expected, s.lowResolution3D);
+        Assert.Equal(value == "sometimes" ? 1 : 0, log.warnings.Count());
+        Assert.Equal(LowResolution3D.Auto, new GameSettings().lowResolution3D);
+    }
+
     [Fact]
     public void A_value_of_the_wrong_json_kind_is_skipped_and_the_rest_of_the_file_applies()
     {
@@ -176,6 +191,7 @@ public sealed class GameSettingsTests : IDisposable
         {
             packageIdentifier = "com.velmora.test", webTimeoutSeconds = 3, locationEnabled = true,
             locationLatitude = 10.5, locationLongitude = -20.25, scrambleKey = "abc123",
+            lowResolution3D = LowResolution3D.Off,
         };
 
         s.Apply();
@@ -186,5 +202,6 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(Location.isEnabledByUser);
         Assert.Equal((10.5, -20.25), (Location.latitude, Location.longitude));
         Assert.Equal("abc123", SaveLoadData.khoaBiMat);
+        Assert.Equal(LowResolution3D.Off, Resolution3D.mode);
     }
 }

@@ -16,7 +16,7 @@ internal static unsafe class Gpu
     static readonly List<Mesh> meshes = new();
     static readonly List<Texture> textures = new();
     static GpuShader[] byKind;
-    static GpuShader particleShader;
+    static GpuShader particleShader, flatLit;
     static Mesh skyDome, disc;
 
     /// <summary>Loads the shaders; called once the window (and its GL context) is open.</summary>
@@ -30,9 +30,11 @@ internal static unsafe class Gpu
         byKind[(int)ShaderKind.Sky] = new GpuShader(ShaderSources.skyVertex, ShaderSources.skyFragment,
             new[] { "_Rotation" }, new[] { "_HorizonColor", "_GroundColor", "_CloudColor" });
         particleShader = new GpuShader(ShaderSources.particleVertex, ShaderSources.particleFragment);
+        flatLit = new GpuShader(ShaderSources.flatLitVertex, ShaderSources.unlitFragment);
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);
+        SkyClouds.Bake();
         ready = true;
     }
 
@@ -52,8 +54,10 @@ internal static unsafe class Gpu
             if (t is RenderPicture p)
             {
                 Raylib.UnloadRenderTexture(p.target);
-                p.target = default;
-                p.drawn = false;
+                Raylib.UnloadRenderTexture(p.previous);
+                p.target = p.previous = default;
+                p.drawn = p.previousDrawn = false;
+                p.drawnFrame = -1;
             }
             else Raylib.UnloadTexture(t.gpu);
             t.gpu = default;
@@ -62,9 +66,13 @@ internal static unsafe class Gpu
         textures.Clear();
         foreach (var s in byKind) s.Release();
         particleShader.Release();
+        flatLit.Release();
         particles.Release();
+        SkyClouds.Release();
+        ScaledScreen.Release();
         byKind = null;
         particleShader = null;
+        flatLit = null;
         particles = null;
         ready = false;
     }
@@ -73,12 +81,13 @@ internal static unsafe class Gpu
     {
         foreach (var s in byKind) s.SetFrame(u);
         particleShader.SetFrame(u);
+        flatLit.SetFrame(u);
     }
 
     public static void DrawMesh(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (!mesh.uploaded) Upload(mesh);
-        var shader = byKind[(int)material.shader];
+        var shader = material.shader == ShaderKind.Lit && mesh.flatShaded ? flatLit : byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
     }
@@ -96,7 +105,7 @@ internal static unsafe class Gpu
     {
         if (!skyDome.uploaded) Upload(skyDome);
         var shader = byKind[(int)ShaderKind.Sky];
-        shader.Apply(sky.color, Rlgl.GetTextureIdDefault(), sky);
+        shader.Apply(sky.color, SkyClouds.textureId, sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
     }
@@ -127,6 +136,7 @@ internal static unsafe class Gpu
         }
         for (int i = 0; i < m.triangles.Length; i++) g.Indices[i] = (ushort)m.triangles[i];
         Raylib.UploadMesh(ref g, false);
+        m.flatShaded = FlatShading.Of(m.normals, m.triangles);
         m.gpu = g;
         m.uploaded = true;
         meshes.Add(m);
@@ -135,7 +145,11 @@ internal static unsafe class Gpu
     static uint TextureId(Texture t)
     {
         if (t == null) return Rlgl.GetTextureIdDefault();
-        if (t is RenderPicture p) return Target(p).Texture.Id;
+        if (t is RenderPicture p)
+        {
+            Target(p);
+            return p.shownTextureId;
+        }
         if (!t.uploaded)
         {
             var pixels = t.sourcePixels ?? new byte[t.width * t.height * 4];
@@ -161,11 +175,29 @@ internal static unsafe class Gpu
         if (!p.uploaded)
         {
             p.target = Raylib.LoadRenderTexture(p.width, p.height);
+            p.previous = Raylib.LoadRenderTexture(p.width, p.height);
             p.gpu = p.target.Texture;
-            Raylib.SetTextureFilter(p.gpu, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureFilter(p.target.Texture, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureFilter(p.previous.Texture, p.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             p.uploaded = true;
             textures.Add(p);
         }
+        return p.target;
+    }
+
+    /// <summary>
+    /// The target for this frame's drawing into the picture. The first camera of a frame swaps the
+    /// two, so the newest picture so far stays untouched for showing.
+    /// </summary>
+    public static RenderTexture2D NextTarget(RenderPicture p)
+    {
+        Target(p);
+        if (p.drawn && p.drawnFrame != Time.frameCount)
+        {
+            (p.target, p.previous) = (p.previous, p.target);
+            p.previousDrawn = true;
+        }
+        p.drawnFrame = Time.frameCount;
         return p.target;
     }
 
@@ -182,7 +214,8 @@ internal static unsafe class Gpu
     }
 
     public static void DrawPicture(RenderPicture p, float x, float y, float w, float h, Color tint) =>
-        Raylib.DrawTexturePro(p.target.Texture, new Rectangle(0, 0, p.width, -p.height),
+        Raylib.DrawTexturePro(new Texture2D { Id = p.shownTextureId, Width = p.width, Height = p.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, p.width, -p.height),
             new Rectangle(x, y, w, h), Vector2.Zero, 0f, ToRaylib(tint));
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

@@ -19,23 +19,26 @@ internal static class Pipeline
     {
         Collect();
         Order();
-        bool screen = false;
+        bool screen = false, scaled = false;
         foreach (var cam in ordered)
         {
             var picture = cam.targetTexture;
             if (picture != null)
             {
-                Raylib.BeginTextureMode(Gpu.Target(picture));
+                Raylib.BeginTextureMode(Gpu.NextTarget(picture));
                 Render(cam, picture.width, picture.height);
                 Raylib.EndTextureMode();
                 picture.drawn = true;
             }
             else
             {
+                // Screen cameras come last, so the reduced picture is begun once and ended after them.
+                if (!screen) scaled = ScaledScreen.Begin(Screen.width, Screen.height);
                 Render(cam, Screen.width, Screen.height);
                 screen = true;
             }
         }
+        if (scaled) ScaledScreen.Present(Screen.width, Screen.height);
         if (!screen) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 

@@ -46,6 +46,27 @@ internal static class ShaderSources
         }
         """;
 
+    // Lit per vertex for meshes whose triangles each have one normal: the light is then the same
+    // all over a triangle, so it rides in the colour and the unlit fragment shader finishes the job.
+    // Must light as litFragment does.
+    public const string flatLitVertex = VertexInputs + """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragDistance = length(world - cameraPosition);
+            fragTexCoord = vertexTexCoord;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            gl_Position = matProjection * matView * vec4(BendWorld(world), 1.0);
+        }
+        """;
+
     // Particles arrive in world space: the centre in the position, the corner in the texture
     // coordinates and the size in the normal's x. They are spread into squares facing the camera.
     public const string particleVertex = VertexInputs + """
@@ -124,67 +145,67 @@ internal static class ShaderSources
         }
         """;
 
+    // The cloud layer turns by "_Rotation" degrees about the vertical; turning is linear, so it is
+    // done per vertex and the turned direction is interpolated exactly.
     public const string skyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform float _Rotation;
         out vec3 skyDirection;
+        out vec3 cloudDirection;
         void main()
         {
             skyDirection = vertexPosition;
+            float a = radians(_Rotation);
+            vec3 d = vertexPosition;
+            cloudDirection = vec3(cos(a) * d.x - sin(a) * d.z, d.y, sin(a) * d.x + cos(a) * d.z);
             // On the far plane, so it only fills what nothing else covered.
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
-    public const string skyFragment = """
+    // The cloud cover comes baked (SkyClouds) in texture0's red channel, over a flat layer
+    // overhead from -reach to reach.
+    public static readonly string skyFragment = """
         #version 330
         in vec3 skyDirection;
+        in vec3 cloudDirection;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 _HorizonColor;
         uniform vec4 _GroundColor;
         uniform vec4 _CloudColor;
-        uniform float _Rotation;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         out vec4 finalColor;
 
-        float Hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        float Noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(Hash(i), Hash(i + vec2(1.0, 0.0)), u.x),
-                       mix(Hash(i + vec2(0.0, 1.0)), Hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-
         void main()
         {
-            vec3 d = normalize(skyDirection);
+            float len = inversesqrt(dot(skyDirection, skyDirection));
+            vec3 d = skyDirection * len;
             float up = d.y;
             vec3 col = up >= 0.0
-                ? mix(_HorizonColor.rgb, colDiffuse.rgb, pow(clamp(up, 0.0, 1.0), 0.5))
+                ? mix(_HorizonColor.rgb, colDiffuse.rgb, sqrt(clamp(up, 0.0, 1.0)))
                 : mix(_HorizonColor.rgb, _GroundColor.rgb, clamp(-up * 5.0, 0.0, 1.0));
 
             // The sun's glow where the light comes from.
             float s = max(dot(d, -lightDirection), 0.0);
-            col += lightColor * (pow(s, 900.0) * 1.5 + pow(s, 10.0) * 0.3);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            col += lightColor * (pow(s, 900.0) * 1.5 + s4 * s4 * s2 * 0.3);
 
-            // Clouds on a flat layer overhead; "_Rotation" turns the layer about the vertical.
             if (up > 0.0)
             {
-                float a = radians(_Rotation);
-                vec3 r = vec3(cos(a) * d.x - sin(a) * d.z, d.y, sin(a) * d.x + cos(a) * d.z);
+                vec3 r = cloudDirection * len;
                 vec2 p = r.xz / (r.y + 0.15) * 2.2;
-                float n = Noise(p) * 0.55 + Noise(p * 2.3 + 7.1) * 0.3 + Noise(p * 5.3 + 3.7) * 0.15;
-                float c = smoothstep(0.45, 0.68, n) * smoothstep(0.0, 0.05, up) * (1.0 - smoothstep(0.55, 0.95, up));
+                float cover = texture(texture0, p / (2.0 * SKY_REACH) + 0.5).r;
+                float c = cover * smoothstep(0.0, 0.05, up) * (1.0 - smoothstep(0.55, 0.95, up));
                 // Edges towards the sun catch its light.
-                vec3 cloud = _CloudColor.rgb + lightColor * pow(s, 4.0) * 0.5;
+                vec3 cloud = _CloudColor.rgb + lightColor * s4 * 0.5;
                 col = mix(col, cloud, c * _CloudColor.a);
             }
             finalColor = vec4(col, 1.0);
         }
-        """;
+        """.Replace("SKY_REACH", SkyClouds.reach.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -58,6 +58,113 @@ public class WindowRenderTests
     }
 
     [WindowFact]
+    public void The_sky_shows_its_colours_by_direction_with_clouds_and_flat_meshes_light_as_the_sun_says()
+    {
+        Engine.Reset();
+        var sky = new Material(ShaderKind.Sky, Color.blue);
+        sky.SetColor("_HorizonColor", Color.white);
+        sky.SetColor("_GroundColor", Color.green);
+        sky.SetColor("_CloudColor", Color.red);
+        sky.SetFloat("_Rotation", 30f);
+        RenderSettings.skybox = sky;
+        RenderSettings.ambientLight = new Color(0.25f, 0.25f, 0.25f);
+        // Level with the horizon: no sun glow in the sky where the cameras look.
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(0, 90, 0);
+        sun.color = new Color(0.5f, 0.5f, 0.5f);
+
+        RenderPicture Look(Vector3 position, Vector3 euler, CameraClear clear, int mask)
+        {
+            var cam = new SceneObject("Camera").AddComponent<Camera>();
+            cam.transform.position = position;
+            cam.transform.eulerAngles = euler;
+            cam.clearFlags = clear;
+            cam.cullingMask = mask;
+            return cam.targetTexture = new RenderPicture(W, H);
+        }
+        int skyMask = ~Layers.Mask("MCG-Night");
+        var up = Look(Vector3.Zero, new Vector3(-90, 0, 0), CameraClear.Skybox, skyMask);
+        var down = Look(Vector3.Zero, new Vector3(90, 0, 0), CameraClear.Skybox, skyMask);
+        var ahead = Look(Vector3.Zero, new Vector3(-25, 0, 0), CameraClear.Skybox, skyMask);
+        var side = Look(new Vector3(-100, 0, 0), new Vector3(0, 90, 0), CameraClear.SolidColor, Layers.Mask("MCG-Night"));
+        // Its face towards the camera faces away from the sun's travel: fully lit, and level.
+        var box = Block("Box", new Vector3(-95, 0, 0), 2f, Color.white, "MCG-Night");
+        box.sharedMaterial = new Material(ShaderKind.Lit, new Color(1f, 0.5f, 0.25f));
+
+        var upPixels = new byte[W * H * 4];
+        var downPixels = new byte[W * H * 4];
+        var aheadPixels = new byte[W * H * 4];
+        var sidePixels = new byte[W * H * 4];
+        WindowHost.Open("Velmora sky test", 160, 120);
+        try
+        {
+            WindowHost.RunFrames(2);
+            Assert.True(up.ReadPixels(upPixels) && down.ReadPixels(downPixels) && ahead.ReadPixels(aheadPixels) && side.ReadPixels(sidePixels));
+        }
+        finally
+        {
+            WindowHost.Close();
+        }
+
+        AssertNear((0, 0, 255), Pixel(upPixels, W / 2, H / 2), "straight up: the sky's own colour");
+        AssertNear((0, 255, 0), Pixel(downPixels, W / 2, H / 2), "straight down: the ground colour");
+        // Low in the sky the clouds cover part of it, not none and not all.
+        int clouds = Find(aheadPixels, (r, g, b) => r > g + 40).count;
+        Assert.InRange(clouds, W * H / 20, W * H * 8 / 10);
+        // ambient × 0.8 + sun × 1, times the colour.
+        AssertNear((179, 89, 45), Pixel(sidePixels, W / 2, H / 2), "the lit face");
+    }
+
+    [WindowFact]
+    public void A_picture_shown_in_the_same_frame_shows_the_one_before_and_reads_back_the_newest()
+    {
+        Engine.Reset();
+        var live = new RenderPicture(W, H);
+        var source = new SceneObject("Source").AddComponent<Camera>();
+        source.targetTexture = live;
+        source.clearFlags = CameraClear.SolidColor;
+        source.cullingMask = 0;
+        // A second picture camera, drawn after the first, looking at a screen that shows the first.
+        var viewer = new SceneObject("Viewer").AddComponent<Camera>();
+        viewer.depth = 1;
+        var seen = viewer.targetTexture = new RenderPicture(W, H);
+        viewer.clearFlags = CameraClear.SolidColor;
+        viewer.backgroundColor = Color.black;
+        viewer.transform.position = new Vector3(0, 0, -1);
+        Block("Screen", Vector3.Zero, 1f, Color.white).sharedMaterial.texture = live;
+
+        var livePixels = new byte[W * H * 4];
+        var seenPixels = new byte[W * H * 4];
+        WindowHost.Open("Velmora picture test", 160, 120);
+        try
+        {
+            source.backgroundColor = Color.red;
+            WindowHost.RunFrames(1);
+            Assert.True(seen.ReadPixels(seenPixels));
+            AssertNear((255, 0, 0), Pixel(seenPixels, W / 2, H / 2), "the first frame: the only picture there is");
+
+            source.backgroundColor = Color.green;
+            WindowHost.RunFrames(1);
+            Assert.True(live.ReadPixels(livePixels) && seen.ReadPixels(seenPixels));
+            AssertNear((0, 255, 0), Pixel(livePixels, W / 2, H / 2), "read back: the newest");
+            AssertNear((255, 0, 0), Pixel(seenPixels, W / 2, H / 2), "shown: the one finished before this frame");
+
+            source.backgroundColor = Color.blue;
+            WindowHost.RunFrames(1);
+            Assert.True(seen.ReadPixels(seenPixels));
+            AssertNear((0, 255, 0), Pixel(seenPixels, W / 2, H / 2), "shown a frame later: the green one");
+        }
+        finally
+        {
+            WindowHost.Close();
+        }
+    }
+
+    static void AssertNear((int r, int g, int b) expected, (int r, int g, int b) actual, string what) =>
+        Assert.True(Math.Abs(expected.r - actual.r) <= 3 && Math.Abs(expected.g - actual.g) <= 3 && Math.Abs(expected.b - actual.b) <= 3,
+            $"{what}: expected {expected}, drawn {actual}");
+
+    [WindowFact]
     public void The_window_draws_overlays_in_order_saves_screenshots_allocates_nothing_and_frees_the_gpu()
     {
         Engine.Reset();
