@@ -12,6 +12,8 @@ internal static unsafe class Gpu
 {
     public static bool ready { get; private set; }
     public static ParticleBatch particles { get; private set; }
+    /// <summary>Draw calls made since the program started; a frame's count is the difference across it.</summary>
+    public static int draws;
 
     static readonly List<Mesh> meshes = new();
     static readonly List<Texture> textures = new();
@@ -81,6 +83,7 @@ internal static unsafe class Gpu
         var shader = byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     public static void DrawShadow(Matrix4x4 world, Color color)
@@ -89,6 +92,7 @@ internal static unsafe class Gpu
         var shader = byKind[(int)ShaderKind.SoftDisc];
         shader.Apply(color, Rlgl.GetTextureIdDefault(), null);
         Raylib.DrawMesh(disc.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     /// <summary>The sky dome around the camera, behind everything.</summary>
@@ -99,6 +103,7 @@ internal static unsafe class Gpu
         shader.Apply(sky.color, Rlgl.GetTextureIdDefault(), sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     public static void FlushParticles() => particles.Flush(particleShader);
