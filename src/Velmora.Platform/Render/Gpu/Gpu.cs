@@ -8,7 +8,7 @@ namespace Velmora.Platform;
 /// The GPU side of rendering: shaders, uploads and draw calls through raylib. Only used while a
 /// window is open (<see cref="ready"/>); without one nothing here is touched.
 /// </summary>
-internal static unsafe class Gpu
+internal static unsafe partial class Gpu
 {
     public static bool ready { get; private set; }
     public static ParticleBatch particles { get; private set; }
@@ -32,6 +32,7 @@ internal static unsafe class Gpu
         byKind[(int)ShaderKind.Sky] = new GpuShader(ShaderSources.skyVertex, ShaderSources.skyFragment,
             new[] { "_Rotation" }, new[] { "_HorizonColor", "_GroundColor", "_CloudColor" });
         particleShader = new GpuShader(ShaderSources.particleVertex, ShaderSources.particleFragment);
+        InitInstancing();
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);
@@ -63,6 +64,7 @@ internal static unsafe class Gpu
         }
         textures.Clear();
         foreach (var s in byKind) s.Release();
+        ReleaseInstancing();
         particleShader.Release();
         particles.Release();
         byKind = null;
@@ -74,6 +76,7 @@ internal static unsafe class Gpu
     public static void SetFrame(in FrameUniforms u)
     {
         foreach (var s in byKind) s.SetFrame(u);
+        SetFrameInstancing(u);
         particleShader.SetFrame(u);
     }
 
