@@ -24,8 +24,9 @@ internal sealed class InstanceBatches
         public Matrix4x4 world;
     }
 
-    readonly List<Batch> batches = new(64);
-    readonly Dictionary<(Mesh, Material), int> byPair = new(64);
+    // Made up front: a pass with more groups than any before would otherwise allocate mid-run.
+    readonly List<Batch> batches = Enumerable.Range(0, 128).Select(_ => new Batch()).ToList();
+    readonly Dictionary<(Mesh, Material), int> byPair = new(128);
     Entry[] entries = new Entry[256];
     Matrix4x4[] worlds = new Matrix4x4[256];
     int used, entryCount;

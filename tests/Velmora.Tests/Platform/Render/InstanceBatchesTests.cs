@@ -54,6 +54,21 @@ public class InstanceBatchesTests
         Assert.Equal(Enumerable.Range(0, 1000).Where(i => i % 3 == 1).Select(i => (float)i), groups[1].zs);
     }
 
+    [Fact]
+    public void A_pass_with_more_groups_than_any_before_allocates_nothing()
+    {
+        var materials = Enumerable.Range(0, 100).Select(_ => new Material(ShaderKind.Lit, Color.white)).ToArray();
+        var batches = new InstanceBatches();
+        batches.Add(coin, materials[0], At(0));
+        batches.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 250; i++) batches.Add(coin, materials[i % materials.Length], At(i));
+        for (int i = 0; i < batches.count; i++) _ = batches.Worlds(batches[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, batches.count);
+    }
+
     [Theory]
     [InlineData(ShaderKind.Lit, true, false, true)]
     [InlineData(ShaderKind.Unlit, true, false, true)]
