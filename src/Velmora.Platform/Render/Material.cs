@@ -27,6 +27,11 @@ public sealed class Material
     public Texture texture;
     /// <summary>Blended over what is behind it, drawn after everything solid, without writing depth.</summary>
     public bool transparent;
+    /// <summary>
+    /// Solid renderers that share this material and a mesh are drawn together in one call, each at
+    /// its own placement. Only for lit and unlit materials; others draw one by one.
+    /// </summary>
+    public bool enableInstancing;
 
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, Color> colors;
@@ -48,6 +53,7 @@ public sealed class Material
         color = original.color;
         texture = original.texture;
         transparent = original.transparent;
+        enableInstancing = original.enableInstancing;
         floats = new Dictionary<string, float>(original.floats);
         colors = new Dictionary<string, Color>(original.colors);
     }

@@ -33,6 +33,9 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool blended => sharedMaterial != null && sharedMaterial.isBlended;
 
+    /// <summary>Drawn in one call with the other renderers of its mesh and material.</summary>
+    internal bool batched => sharedMaterial is { enableInstancing: true, isBlended: false };
+
     internal override bool InView(in CameraView view)
     {
         if (mesh == null || sharedMaterial == null || mesh.vertexCount == 0) return false;

@@ -54,9 +54,10 @@ public class SegmentTemplateTests(ShippedTemplates shipped) : IClassFixture<Ship
     }
 
     [Fact]
-    public void Templates_carry_their_header_and_coins_are_collectable_by_their_first_child()
+    public void Templates_carry_their_header_and_coins_are_collectable_by_their_first_child_and_drawn_together()
     {
         var library = SegmentLibrary.FromResources();
+        Mesh? firstCoin = null;
         foreach (var template in shipped.templates)
         {
             var info = template.GetComponent<TerrainInformation>();
@@ -64,7 +65,13 @@ public class SegmentTemplateTests(ShippedTemplates shipped) : IClassFixture<Ship
             Assert.Equal((grid.length, grid.supportMenu, grid.percentRan), ((int)info.lengthTerrain, info.supportMenu, info.percentRan));
             Assert.Equal(grid.listTerrainRan, info.listTerrainRan);
             foreach (var coin in template.GetComponentsInChildren<ItemInformation>(true).Where(i => i.typeItem == TypeItems.coin))
+            {
                 Assert.Same(coin.meshShow, coin.transform.GetChild(0).sceneObject);
+                // Every coin of every segment draws in the same batch.
+                var look = coin.meshShow.GetComponent<MeshRenderer>();
+                Assert.True(look.batched);
+                Assert.Same(firstCoin ??= look.mesh, look.mesh);
+            }
         }
     }
 
@@ -135,6 +142,10 @@ public class SegmentTemplateTests(ShippedTemplates shipped) : IClassFixture<Ship
             Assert.True(t.GetComponent<BarrierInformation>().neverDestroy);
         });
         Assert.Null(template.transform.Find("Ground"));
+        // The tiles share one mesh and batch, so the whole road is one draw.
+        var looks = tiles.Select(t => t.GetComponentInChildren<MeshRenderer>()).ToList();
+        Assert.Single(looks.Select(r => r.mesh).Distinct());
+        Assert.All(looks, r => Assert.True(r.batched));
         Assert.Contains(Children(info.containDisplays), o => o.GetComponent<ItemInformation>()?.typeItem == TypeItems.boxBonus);
     }
 

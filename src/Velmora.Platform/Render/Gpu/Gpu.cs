@@ -8,10 +8,12 @@ namespace Velmora.Platform;
 /// The GPU side of rendering: shaders, uploads and draw calls through raylib. Only used while a
 /// window is open (<see cref="ready"/>); without one nothing here is touched.
 /// </summary>
-internal static unsafe class Gpu
+internal static unsafe partial class Gpu
 {
     public static bool ready { get; private set; }
     public static ParticleBatch particles { get; private set; }
+    /// <summary>Draw calls made since the program started; a frame's count is the difference across it.</summary>
+    public static int draws;
 
     static readonly List<Mesh> meshes = new();
     static readonly List<Texture> textures = new();
@@ -31,6 +33,7 @@ internal static unsafe class Gpu
             new[] { "_Rotation" }, new[] { "_HorizonColor", "_GroundColor", "_CloudColor" });
         particleShader = new GpuShader(ShaderSources.particleVertex, ShaderSources.particleFragment);
         flatLit = new GpuShader(ShaderSources.flatLitVertex, ShaderSources.unlitFragment);
+        InitInstancing();
         particles = new ParticleBatch();
         skyDome ??= Meshes.Sphere(1f, 24, 12, Color.white);
         disc ??= Meshes.Quad(Vector2.One, Color.white);
@@ -65,6 +68,7 @@ internal static unsafe class Gpu
         }
         textures.Clear();
         foreach (var s in byKind) s.Release();
+        ReleaseInstancing();
         particleShader.Release();
         flatLit.Release();
         particles.Release();
@@ -80,6 +84,7 @@ internal static unsafe class Gpu
     public static void SetFrame(in FrameUniforms u)
     {
         foreach (var s in byKind) s.SetFrame(u);
+        SetFrameInstancing(u);
         particleShader.SetFrame(u);
         flatLit.SetFrame(u);
     }
@@ -90,6 +95,7 @@ internal static unsafe class Gpu
         var shader = material.shader == ShaderKind.Lit && mesh.flatShaded ? flatLit : byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     public static void DrawShadow(Matrix4x4 world, Color color)
@@ -98,6 +104,7 @@ internal static unsafe class Gpu
         var shader = byKind[(int)ShaderKind.SoftDisc];
         shader.Apply(color, Rlgl.GetTextureIdDefault(), null);
         Raylib.DrawMesh(disc.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     /// <summary>The sky dome around the camera, behind everything.</summary>
@@ -108,6 +115,7 @@ internal static unsafe class Gpu
         shader.Apply(sky.color, SkyClouds.textureId, sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
+        draws++;
     }
 
     public static void FlushParticles() => particles.Flush(particleShader);

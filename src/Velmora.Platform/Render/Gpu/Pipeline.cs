@@ -13,6 +13,7 @@ internal static class Pipeline
 
     static readonly List<Renderer> renderers = new(1024);
     static readonly List<Camera> ordered = new(8);
+    static readonly InstanceBatches batches = new();
 
     /// <summary>Between raylib's BeginDrawing and EndDrawing.</summary>
     public static void RenderCameras()
@@ -97,7 +98,11 @@ internal static class Pipeline
         var cam = view.camera;
         foreach (var r in renderers)
             if (r.blended == blended && cam.CanSee(r.sceneObject.layer) && r.InView(view))
-                r.Draw(view);
+            {
+                if (r is MeshRenderer { batched: true } m) batches.Add(m.mesh, m.sharedMaterial, m.transform.localToWorldMatrix);
+                else r.Draw(view);
+            }
+        Gpu.DrawBatches(batches);
     }
 
     static FrameUniforms Uniforms(in CameraView view)

@@ -21,7 +21,8 @@ public static class HeroTemplates
     static Material? lit;
 
     /// <summary>The material every runner, board and worn model draws with (colours are in the meshes).</summary>
-    public static Material material => lit ??= new Material(ShaderKind.Lit, Color.white, "RunnerLit");
+    /// Limbs come in pairs and share their meshes, so the material draws them instanced.
+    public static Material material => lit ??= new Material(ShaderKind.Lit, Color.white, "RunnerLit") { enableInstancing = true };
 
     public static IReadOnlyList<HeroModels> BuildAll() => HeroCatalogue.all.Select(Build).ToList();
 

@@ -10,8 +10,9 @@ namespace Velmora;
 /// </summary>
 internal sealed class TrackKit
 {
-    public readonly Material lit = new(ShaderKind.Lit, Color.white, "TrackLit");
-    public readonly Material glow = new(ShaderKind.Unlit, Color.white, "TrackGlow");
+    // Coins, tiles, barriers and props repeat across segments: their copies are drawn together.
+    public readonly Material lit = new(ShaderKind.Lit, Color.white, "TrackLit") { enableInstancing = true };
+    public readonly Material glow = new(ShaderKind.Unlit, Color.white, "TrackGlow") { enableInstancing = true };
     /// <summary>The colours a signal shows, shared by every signal on the track.</summary>
     public readonly Material signalRed = new(ShaderKind.Unlit, Color.FromHex("#ff4040"), "SignalRed"),
         signalGreen = new(ShaderKind.Unlit, Color.FromHex("#44ff77"), "SignalGreen"),
