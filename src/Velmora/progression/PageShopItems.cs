@@ -154,9 +154,13 @@ public class PageShopItems : Component
             string name = UpgradesController.Name(row)[language];
             Label(textNameUpgrades[row], name, fontA);
             if (row < textDetailUpgrades.Count)
-                Label(textDetailUpgrades[row], AllLanguages.shopDetailUpgrades[language] + " " + name, fontB);
+                Label(textDetailUpgrades[row], UpgradeDetail(AllLanguages.shopDetailUpgrades[language], name), fontB);
         }
     }
+
+    /// <summary>The upgrade's line and its name; a full-width colon already holds its own space.</summary>
+    public static string UpgradeDetail(string detail, string name) =>
+        detail.EndsWith('：') ? detail + name : detail + " " + name;
 
     static void Label(Text? label, string text, Font font)
     {

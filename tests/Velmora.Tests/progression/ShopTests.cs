@@ -377,10 +377,10 @@ public sealed class ShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("EN")]
-    [InlineData("SA")]
-    [InlineData("JP")]
-    public void Every_row_is_named_in_the_players_language_with_its_details_in_the_second_font(string code)
+    [InlineData("EN", " ")]
+    [InlineData("SA", " ")]
+    [InlineData("JP", "")] // a full-width colon holds its own space
+    public void Every_row_is_named_in_the_players_language_with_its_details_in_the_second_font(string code, string gap)
     {
         var page = OpenShop();
         int language = AllLanguages.listLangShort.IndexOf(code);
@@ -390,7 +390,7 @@ public sealed class ShopTests : IDisposable
         Font a = FontTable.SetA(code), b = FontTable.SetB(code);
         string magnet = AllLanguages.shopCoinMagnet[language];
         Assert.Equal((magnet, a), (page.textNameUpgrades[2].text, page.textNameUpgrades[2].font));
-        Assert.Equal((AllLanguages.shopDetailUpgrades[language] + " " + magnet, b), (page.textDetailUpgrades[2].text, page.textDetailUpgrades[2].font));
+        Assert.Equal((AllLanguages.shopDetailUpgrades[language] + gap + magnet, b), (page.textDetailUpgrades[2].text, page.textDetailUpgrades[2].font));
         Assert.Equal(AllLanguages.shopHoverboard[language], page.textNameUpgrades[5].text);
         Assert.Equal((AllLanguages.shopChestBox[language], AllLanguages.shopDetailChestbox[language]),
             (page.textNameItems[1].text, page.textDetailItems[1].text));
