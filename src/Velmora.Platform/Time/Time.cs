@@ -16,7 +16,7 @@ public static class Time
     public static float fixedDeltaTime => fixedStep;
     public static int frameCount { get; internal set; }
     /// <summary>Most scaled time one frame may advance, so a stall does not replay minutes of steps.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static float maximumDeltaTime { get; set; } = 0.1f;
 
     static float scale = 1f;
     public static float timeScale
