@@ -80,6 +80,7 @@ internal static unsafe class Gpu
         if (!mesh.uploaded) Upload(mesh);
         var shader = byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
+        FrameProbe.CountDraw(mesh.triangleCount);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
     }
 
@@ -88,6 +89,7 @@ internal static unsafe class Gpu
         if (!disc.uploaded) Upload(disc);
         var shader = byKind[(int)ShaderKind.SoftDisc];
         shader.Apply(color, Rlgl.GetTextureIdDefault(), null);
+        FrameProbe.CountDraw(disc.triangleCount);
         Raylib.DrawMesh(disc.gpu, shader.material, Matrix4x4.Transpose(world));
     }
 
@@ -98,6 +100,7 @@ internal static unsafe class Gpu
         var shader = byKind[(int)ShaderKind.Sky];
         shader.Apply(sky.color, Rlgl.GetTextureIdDefault(), sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
+        FrameProbe.CountDraw(skyDome.triangleCount);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
     }
 

@@ -65,6 +65,7 @@ internal sealed unsafe class ParticleBatch
         var part = mesh;
         part.TriangleCount = count * 2;
         shader.Apply(Color.white, Rlgl.GetTextureIdDefault(), null);
+        FrameProbe.CountDraw(part.TriangleCount);
         Raylib.DrawMesh(part, shader.material, Matrix4x4.Identity);
         count = 0;
     }
