@@ -180,16 +180,16 @@ public static class WindowHost
         benching = true;
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
-        for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.defaultDelta);
-        var frameMs = new double[frames];
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // The warm-up runs probed as well, so that the probe's first-use set-up is not a timed frame's.
         FrameProbe.Start();
+        for (int i = 0; i < warmupFrames; i++) ProbedTurn();
+        var frameMs = new double[frames];
+        FrameProbe.Start();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            FrameProbe.FrameBegins();
-            Turn(HeadlessHost.defaultDelta);
-            FrameProbe.FrameEnds();
+            ProbedTurn();
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var probe = FrameProbe.Stop();
@@ -197,6 +197,13 @@ public static class WindowHost
         benching = false;
         FramePacing.changed = true;
         return BenchResult.Of(frameMs, allocated, probe);
+    }
+
+    static void ProbedTurn()
+    {
+        FrameProbe.FrameBegins();
+        Turn(HeadlessHost.defaultDelta);
+        FrameProbe.FrameEnds();
     }
 
     /// <summary>Frees GPU resources and closes the window.</summary>
