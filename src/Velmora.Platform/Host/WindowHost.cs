@@ -5,19 +5,19 @@ using Raylib_cs;
 
 namespace Velmora.Platform;
 
-/// <summary>What a bench run measured: the whole run and the spread of its frame times.</summary>
+/// <summary>What a bench run measured: the whole run, the spread of its frame times and the probe's means.</summary>
 public readonly record struct BenchResult(int frames, double seconds, double p50Ms, double p99Ms, double maxMs,
-    long allocatedBytes)
+    long allocatedBytes, FrameTally probe = default)
 {
     public double framesPerSecond => seconds > 0 ? frames / seconds : 0;
 
     /// <summary>The result of frames that took <paramref name="frameMs"/> milliseconds each.</summary>
-    public static BenchResult Of(double[] frameMs, long allocatedBytes)
+    public static BenchResult Of(double[] frameMs, long allocatedBytes, FrameTally probe = default)
     {
         var sorted = (double[])frameMs.Clone();
         Array.Sort(sorted);
         return new BenchResult(frameMs.Length, frameMs.Sum() / 1000, Percentile(sorted, 0.50), Percentile(sorted, 0.99),
-            sorted.Length == 0 ? 0 : sorted[^1], allocatedBytes);
+            sorted.Length == 0 ? 0 : sorted[^1], allocatedBytes, probe);
     }
 
     // Nearest rank: the smallest time that at least that share of the frames stay within.
@@ -25,7 +25,8 @@ public readonly record struct BenchResult(int frames, double seconds, double p50
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{frames} frames in {seconds:0.000} s: {framesPerSecond:0.0} frames per second, p50 {p50Ms:0.00} ms, p99 {p99Ms:0.00} ms, max {maxMs:0.00} ms, {allocatedBytes} bytes allocated");
+        $"{frames} frames in {seconds:0.000} s: {framesPerSecond:0.0} frames per second, p50 {p50Ms:0.00} ms, p99 {p99Ms:0.00} ms, max {maxMs:0.00} ms, {allocatedBytes} bytes allocated, " +
+        $"draws {probe.meanDraws:0.0}, triangles {probe.meanTriangles:0}, sim {probe.meanSimulationMs:0.00} ms, submit {probe.meanSubmissionMs:0.00} ms, driver {probe.meanDriverMs:0.00} ms, present {probe.meanPresentMs:0.00} ms");
 }
 
 /// <summary>
@@ -171,7 +172,7 @@ public static class WindowHost
     /// <summary>
     /// Renders frames as fast as it can, without vsync or a frame cap whatever the game asks: a few to
     /// warm up, then <paramref name="frames"/> timed ones of a fixed 1/60 s each, counting the bytes
-    /// they allocate. The pacing asked for before comes back afterwards.
+    /// they allocate, with the frame probe on. The pacing asked for before comes back afterwards.
     /// </summary>
     public static BenchResult Bench(int frames, int warmupFrames = 30)
     {
@@ -179,19 +180,30 @@ public static class WindowHost
         benching = true;
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
-        for (int i = 0; i < warmupFrames; i++) Turn(HeadlessHost.defaultDelta);
+        // The warm-up runs probed as well, so that the probe's first-use set-up is not a timed frame's.
+        FrameProbe.Start();
+        for (int i = 0; i < warmupFrames; i++) ProbedTurn();
         var frameMs = new double[frames];
+        FrameProbe.Start();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Turn(HeadlessHost.defaultDelta);
+            ProbedTurn();
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        var probe = FrameProbe.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         benching = false;
         FramePacing.changed = true;
-        return BenchResult.Of(frameMs, allocated);
+        return BenchResult.Of(frameMs, allocated, probe);
+    }
+
+    static void ProbedTurn()
+    {
+        FrameProbe.FrameBegins();
+        Turn(HeadlessHost.defaultDelta);
+        FrameProbe.FrameEnds();
     }
 
     /// <summary>Frees GPU resources and closes the window.</summary>
@@ -231,11 +243,21 @@ public static class WindowHost
 
     static void DrawFrame()
     {
+        FrameProbe.Mark(FramePart.simulation);
         Raylib.BeginDrawing();
         Pipeline.RenderCameras();
         for (int i = 0; i < overlays.Count; i++) overlays[i].draw();
         if (screenshotPath != null) SaveScreen(screenshotPath);
+        if (FrameProbe.on)
+        {
+            // The UI's last batch goes out now, so that the wait below holds only the driver's work.
+            Rlgl.DrawRenderBatchActive();
+            FrameProbe.Mark(FramePart.submission);
+            DriverWait.Finish();
+            FrameProbe.Mark(FramePart.driver);
+        }
         Raylib.EndDrawing();
+        FrameProbe.Mark(FramePart.present);
     }
 
     static void SaveScreen(string path)

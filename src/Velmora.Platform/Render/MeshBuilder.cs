@@ -1,4 +1,5 @@
 #nullable disable
+using System.Buffers;
 using System.Numerics;
 
 namespace Velmora.Platform;
@@ -9,31 +10,79 @@ namespace Velmora.Platform;
 /// </summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> vertices = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Color> colors = new();
-    readonly List<Vector2> uvs = new();
-    readonly List<int> triangles = new();
+    // Work buffers come from the shared pool and go back to it when the mesh is made, so that
+    // building hundreds of large meshes at load leaves almost nothing behind but the meshes.
+    Vector3[] vertices, normals;
+    Color[] colors;
+    Vector2[] uvs;
+    int[] triangles;
+    int usedVertices, usedIndices;
     bool hasUvs;
+    string madeInto;
 
-    public int vertexCount => vertices.Count;
-    public int triangleCount => triangles.Count / 3;
+    /// <summary>A builder with room for the given numbers before its buffers grow.</summary>
+    public MeshBuilder(int vertexCapacity = 0, int triangleCapacity = 0)
+    {
+        vertices = normals = Array.Empty<Vector3>();
+        colors = Array.Empty<Color>();
+        uvs = Array.Empty<Vector2>();
+        triangles = Array.Empty<int>();
+        Reserve(vertexCapacity, triangleCapacity);
+    }
+
+    public int vertexCount => usedVertices;
+    public int triangleCount => usedIndices / 3;
+
+    /// <summary>Makes room for this many more vertices and triangles.</summary>
+    public void Reserve(int moreVertices, int moreTriangles)
+    {
+        ThrowIfSpent();
+        int v = usedVertices + moreVertices;
+        if (v > vertices.Length)
+        {
+            int size = Math.Max(v, vertices.Length * 2);
+            Grow(ref vertices, usedVertices, size);
+            Grow(ref normals, usedVertices, size);
+            Grow(ref colors, usedVertices, size);
+            Grow(ref uvs, usedVertices, size);
+        }
+        int t = usedIndices + moreTriangles * 3;
+        if (t > triangles.Length) Grow(ref triangles, usedIndices, Math.Max(t, triangles.Length * 2));
+    }
+
+    void ThrowIfSpent()
+    {
+        if (madeInto != null)
+            throw new InvalidOperationException($"this builder was made into mesh '{madeInto}' already; start a new one");
+    }
+
+    static void Grow<T>(ref T[] buffer, int used, int size)
+    {
+        var bigger = ArrayPool<T>.Shared.Rent(size);
+        Array.Copy(buffer, bigger, used);
+        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        buffer = bigger;
+    }
 
     public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv = default)
     {
-        vertices.Add(position);
-        normals.Add(normal);
-        colors.Add(color);
-        uvs.Add(uv);
+        if (usedVertices == vertices.Length) Reserve(1, 0);
+        int i = usedVertices++;
+        vertices[i] = position;
+        normals[i] = normal;
+        colors[i] = color;
+        uvs[i] = uv;
         if (uv != default) hasUvs = true;
-        return vertices.Count - 1;
+        return i;
     }
 
     public void AddTriangle(int a, int b, int c)
     {
-        triangles.Add(a);
-        triangles.Add(b);
-        triangles.Add(c);
+        if (usedIndices + 3 > triangles.Length) Reserve(0, 1);
+        triangles[usedIndices] = a;
+        triangles[usedIndices + 1] = b;
+        triangles[usedIndices + 2] = c;
+        usedIndices += 3;
     }
 
     /// <summary>A flat triangle, turned if needed so that it faces <paramref name="outward"/>.</summary>
@@ -74,7 +123,8 @@ public sealed class MeshBuilder
         var normalMatrix = Matrix4x4.Transpose(inverse);
         // A mirroring transform turns faces inside out unless the winding turns with it.
         bool mirrored = transform.GetDeterminant() < 0;
-        int start = vertices.Count;
+        Reserve(mesh.vertexCount, mesh.triangleCount);
+        int start = usedVertices;
         for (int i = 0; i < mesh.vertexCount; i++)
         {
             var n = Vector3.TransformNormal(mesh.normals[i], normalMatrix);
@@ -95,14 +145,33 @@ public sealed class MeshBuilder
 
     public void Add(Mesh mesh, Vector3 position) => Add(mesh, Matrix4x4.CreateTranslation(position), Color.white);
 
-    public Mesh ToMesh(string name) =>
-        new(name, vertices.ToArray(), normals.ToArray(), colors.ToArray(), triangles.ToArray(),
-            hasUvs ? uvs.ToArray() : null);
+    /// <summary>The mesh of everything added. The builder is spent after this: its buffers go back to the pool.</summary>
+    public Mesh ToMesh(string name)
+    {
+        ThrowIfSpent();
+        var mesh = new Mesh(name, vertices.AsSpan(0, usedVertices).ToArray(), normals.AsSpan(0, usedVertices).ToArray(),
+            colors.AsSpan(0, usedVertices).ToArray(), triangles.AsSpan(0, usedIndices).ToArray(),
+            hasUvs ? uvs.AsSpan(0, usedVertices).ToArray() : null);
+        Release(ref vertices);
+        Release(ref normals);
+        Release(ref colors);
+        Release(ref uvs);
+        Release(ref triangles);
+        usedVertices = usedIndices = 0;
+        madeInto = name;
+        return mesh;
+    }
+
+    static void Release<T>(ref T[] buffer)
+    {
+        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        buffer = Array.Empty<T>();
+    }
 
     /// <summary>One mesh of several placed and tinted meshes.</summary>
     public static Mesh Merge(string name, params (Mesh mesh, Matrix4x4 transform, Color tint)[] parts)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder(parts.Sum(p => p.mesh.vertexCount), parts.Sum(p => p.mesh.triangleCount));
         foreach (var (mesh, transform, tint) in parts) b.Add(mesh, transform, tint);
         return b.ToMesh(name);
     }

@@ -62,7 +62,7 @@ internal static unsafe partial class Gpu
             for (int j = 0; j < b.count; j++) gpuWorlds[j] = Matrix4x4.Transpose(worlds[j]);
             shader.Apply(b.material.color, TextureId(b.material.texture), b.material);
             fixed (Matrix4x4* placed = gpuWorlds) Raylib.DrawMeshInstanced(b.mesh.gpu, shader.material, placed, b.count);
-            draws++;
+            Count(b.mesh.triangleCount * b.count);
         }
         batches.Clear();
     }

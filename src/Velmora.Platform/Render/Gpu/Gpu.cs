@@ -15,6 +15,13 @@ internal static unsafe partial class Gpu
     /// <summary>Draw calls made since the program started; a frame's count is the difference across it.</summary>
     public static int draws;
 
+    /// <summary>One draw call sent, of that many triangles.</summary>
+    public static void Count(int triangles)
+    {
+        draws++;
+        FrameProbe.CountDraw(triangles);
+    }
+
     static readonly List<Mesh> meshes = new();
     static readonly List<Texture> textures = new();
     static GpuShader[] byKind;
@@ -95,7 +102,7 @@ internal static unsafe partial class Gpu
         var shader = material.shader == ShaderKind.Lit && mesh.flatShaded ? flatLit : byKind[(int)material.shader];
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
-        draws++;
+        Count(mesh.triangleCount);
     }
 
     public static void DrawShadow(Matrix4x4 world, Color color)
@@ -104,7 +111,7 @@ internal static unsafe partial class Gpu
         var shader = byKind[(int)ShaderKind.SoftDisc];
         shader.Apply(color, Rlgl.GetTextureIdDefault(), null);
         Raylib.DrawMesh(disc.gpu, shader.material, Matrix4x4.Transpose(world));
-        draws++;
+        Count(disc.triangleCount);
     }
 
     /// <summary>The sky dome around the camera, behind everything.</summary>
@@ -115,7 +122,7 @@ internal static unsafe partial class Gpu
         shader.Apply(sky.color, SkyClouds.textureId, sky);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(skyDome.gpu, shader.material, Matrix4x4.Transpose(world));
-        draws++;
+        Count(skyDome.triangleCount);
     }
 
     public static void FlushParticles() => particles.Flush(particleShader);

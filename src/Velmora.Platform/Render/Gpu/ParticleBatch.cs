@@ -66,7 +66,7 @@ internal sealed unsafe class ParticleBatch
         part.TriangleCount = count * 2;
         shader.Apply(Color.white, Rlgl.GetTextureIdDefault(), null);
         Raylib.DrawMesh(part, shader.material, Matrix4x4.Identity);
-        Gpu.draws++;
+        Gpu.Count(part.TriangleCount);
         count = 0;
     }
 

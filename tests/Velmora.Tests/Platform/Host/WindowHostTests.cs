@@ -62,16 +62,21 @@ public class WindowHostTests
     }
 
     [Fact]
-    public void The_bench_line_gives_the_spread_of_the_frame_times()
+    public void The_bench_line_gives_the_spread_of_the_frame_times_and_the_probes_means()
     {
         // 100 frames of 1..100 ms: half within 50 ms, 99 of them within 99 ms.
         var frames = Enumerable.Range(1, 100).Select(ms => (double)ms).Reverse().ToArray();
-        var result = BenchResult.Of(frames, 1234);
+        var probe = new FrameTally();
+        probe.Add(new[] { 0.1, 2.0, 3.0, 0.5 }, 40, 20000);
+        probe.Add(new[] { 0.3, 4.0, 5.0, 1.5 }, 61, 30001);
+        var result = BenchResult.Of(frames, 1234, probe);
 
         Assert.Equal((50.0, 99.0, 100.0), (result.p50Ms, result.p99Ms, result.maxMs));
-        Assert.Equal("100 frames in 5.050 s: 19.8 frames per second, p50 50.00 ms, p99 99.00 ms, max 100.00 ms, 1234 bytes allocated",
+        Assert.Equal("100 frames in 5.050 s: 19.8 frames per second, p50 50.00 ms, p99 99.00 ms, max 100.00 ms, 1234 bytes allocated, " +
+            "draws 50.5, triangles 25001, sim 0.20 ms, submit 3.00 ms, driver 4.00 ms, present 1.00 ms",
             result.ToString());
-        Assert.Matches(new Regex(@"^\d+ frames in [\d.]+ s: [\d.]+ frames per second, p50 [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms, \d+ bytes allocated$"),
+        Assert.Matches(new Regex(@"^\d+ frames in [\d.]+ s: [\d.]+ frames per second, p50 [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms, \d+ bytes allocated, " +
+            @"draws [\d.]+, triangles \d+, sim [\d.]+ ms, submit [\d.]+ ms, driver [\d.]+ ms, present [\d.]+ ms$"),
             BenchResult.Of(new[] { 16.7 }, 0).ToString());
     }
 }
