@@ -18,7 +18,7 @@ internal sealed class ComponentList
 
     public void Remove(Component c)
     {
-        int i = items.IndexOf(c);
+        int i = IndexOf(c);
         if (i < 0) return;
         if (walking > 0) { items[i] = null; holes = true; }
         else items.RemoveAt(i);
@@ -43,9 +43,26 @@ internal sealed class ComponentList
             walking--;
             if (walking == 0 && holes)
             {
-                items.RemoveAll(static c => c == null);
+                CloseHoles();
                 holes = false;
             }
         }
+    }
+
+    // By reference and by hand: the list's own search and removal make their comparer and
+    // predicate on first use, which would be mid-run.
+    int IndexOf(Component c)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], c)) return i;
+        return -1;
+    }
+
+    void CloseHoles()
+    {
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] != null) items[kept++] = items[i];
+        items.RemoveRange(kept, items.Count - kept);
     }
 }

@@ -10,7 +10,8 @@ namespace Velmora.Platform;
 public static class Engine
 {
     static readonly ComponentList updates = new(), lateUpdates = new(), fixedUpdates = new();
-    static readonly List<Component> pendingStarts = new();
+    // Sized like the frame lists: a district shown for the first time starts many components at once.
+    static readonly List<Component> pendingStarts = new(1024);
     static readonly List<SceneObject> destroyObjects = new();
     static readonly List<Component> destroyComponents = new();
     static readonly List<(SceneObject obj, double at)> destroyLater = new();
@@ -110,6 +111,18 @@ public static class Engine
         if (o.update) updates.Remove(c);
         if (o.late) lateUpdates.Remove(c);
         if (o.fixedStep) fixedUpdates.Remove(c);
+    }
+
+    /// <summary>
+    /// Looks up, once per type, which frame calls a component's type takes and its routines callable
+    /// by name. Done when the type's first component is made, which for a scene's contents is at
+    /// load, so that showing a pooled object for the first time mid-run costs nothing.
+    /// </summary>
+    internal static void Learn(Type t)
+    {
+        if (overrides.ContainsKey(t)) return;
+        Overrides(t);
+        MethodCache.PrepareCalls(t);
     }
 
     static void AddToLists(Component c)

@@ -49,6 +49,16 @@ internal static class MethodCache
         }
     }
 
+    /// <summary>Makes the calls of every parameterless routine of the type that returns nothing, ahead of their first use by name.</summary>
+    public static void PrepareCalls(Type type)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                if (m.ReturnType == typeof(void) && !m.IsSpecialName && !m.ContainsGenericParameters
+                    && m.GetParameters().Length == 0)
+                    Call(type, m.Name);
+    }
+
     static Action<Component> Wrap<T>(Action<T> open) where T : Component => c => open((T)c);
 
     /// <summary>Whether a subclass overrides a lifecycle method of <see cref="Component"/>.</summary>

@@ -10,6 +10,7 @@ public sealed partial class SceneObject
     {
         if (c.sceneObject != null) throw new InvalidOperationException("component already belongs to an object");
         c.sceneObject = this;
+        Engine.Learn(c.GetType());
         componentList.Add(c);
         RefreshComponent(c);
         return c;

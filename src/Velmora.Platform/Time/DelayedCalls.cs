@@ -17,9 +17,12 @@ internal static class DelayedCalls
         public bool cancelled;
     }
 
-    // Sized for a busy run, so a burst of calls does not grow them mid-run.
-    static readonly List<Entry> entries = new(256);
-    static readonly Stack<Entry> spare = new(256);
+    // Sized for a busy run, so a burst of calls does not grow them mid-run. The spare entries are
+    // made up front too: a routine that schedules itself again from its own call needs a second
+    // entry before the first is put back.
+    const int entriesAhead = 256;
+    static readonly List<Entry> entries = new(entriesAhead);
+    static readonly Stack<Entry> spare = new(entriesAhead);
     static readonly List<Entry> dueNow = new(64);
     static double now => Time.time;
 
@@ -99,12 +102,21 @@ internal static class DelayedCalls
         }
     }
 
-    static DelayedCalls() => StaticState.Register(Clear);
+    static DelayedCalls()
+    {
+        TopUp();
+        StaticState.Register(Clear);
+    }
 
     public static void Clear()
     {
         entries.Clear();
-        spare.Clear();
         dueNow.Clear();
+        TopUp();
+    }
+
+    static void TopUp()
+    {
+        while (spare.Count < entriesAhead) spare.Push(new Entry());
     }
 }

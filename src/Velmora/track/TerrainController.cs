@@ -52,6 +52,9 @@ public partial class TerrainController : Component
         windowTaken = true;
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
+        // Room for the bonus road's longer window and more, so laying a track never grows the list.
+        int window = Math.Max(originMaxShowFront, originMaxShowBack) + 1;
+        if (listShowTerrain.Capacity < 2 * window) listShowTerrain.Capacity = 2 * window;
     }
 
     // Found on first use, for the same reason.

@@ -22,8 +22,10 @@ internal static unsafe partial class Gpu
         FrameProbe.CountDraw(triangles);
     }
 
-    static readonly List<Mesh> meshes = new();
-    static readonly List<Texture> textures = new();
+    // A mesh or picture is uploaded the first time it is drawn, which may be mid-run (a district
+    // shown for the first time): room for all of them from the start, so that never grows a list.
+    static readonly List<Mesh> meshes = new(2048);
+    static readonly List<Texture> textures = new(256);
     static GpuShader[] byKind;
     static GpuShader particleShader, flatLit;
     static Mesh skyDome, disc;
