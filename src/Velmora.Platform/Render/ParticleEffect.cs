@@ -39,6 +39,10 @@ public class ParticleEffect : Renderer
         public float size, age, lifetime;
     }
 
+    // Made with the type rather than at their first use, which may be mid-run (the first flight's end).
+    static readonly Action<ParticleEffect> playChild = static e => e.Play(false),
+        stopChild = static e => e.Stop(false), clearChild = static e => e.Stop(false, true);
+
     Particle[] pool = Array.Empty<Particle>();
     int count;
     bool emitting;
@@ -75,7 +79,7 @@ public class ParticleEffect : Renderer
             emissionDebt = 0;
             Emit(burstCount);
         }
-        if (withChildren) ForChildren(this, static e => e.Play(false));
+        if (withChildren) ForChildren(this, playChild);
     }
 
     /// <summary>Stops emitting; the living particles fade out as usual unless <paramref name="clear"/>.</summary>
@@ -83,7 +87,7 @@ public class ParticleEffect : Renderer
     {
         emitting = false;
         if (clear) count = 0;
-        if (withChildren) ForChildren(this, clear ? static e => e.Stop(false, true) : static e => e.Stop(false));
+        if (withChildren) ForChildren(this, clear ? clearChild : stopChild);
     }
 
     /// <summary>Emits <paramref name="n"/> particles now; those that do not fit in the pool are dropped.</summary>

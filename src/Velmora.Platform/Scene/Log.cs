@@ -34,12 +34,20 @@ public static class Log
     public static void Info(string label, string name)
     {
         if (sink == null) return;
+        sink(RepeatedLine(label, name));
+    }
+
+    /// <summary>Makes the text of a repeated line ahead, at load, so that its first saying mid-run costs nothing.</summary>
+    public static void Prepare(string label, string name) => RepeatedLine(label, name);
+
+    static string RepeatedLine(string label, string name)
+    {
         if (!repeatedLines.TryGetValue((label, name), out var line))
         {
             line = prefix + label + " " + name;
             repeatedLines[(label, name)] = line;
         }
-        sink(line);
+        return line;
     }
     public static void Warn(string message) => sink?.Invoke(prefix + "warning: " + message);
     public static void Error(string message) => sink?.Invoke(prefix + "error: " + message);

@@ -52,14 +52,17 @@ public sealed partial class SceneObject
         return list;
     }
 
-    public static T FindFirst<T>() where T : class
+    // Scene by scene rather than over the loaded scenes' list, which would allocate at every call.
+    public static T FindFirst<T>() where T : class =>
+        FirstIn<T>(SceneManager.activeScene) ?? FirstIn<T>(SceneManager.keptScene);
+
+    static T FirstIn<T>(Scene s) where T : class
     {
-        foreach (var s in SceneManager.LoadedScenes())
-            foreach (var root in s.roots)
-            {
-                var hit = root.sceneObject.GetComponentInChildren<T>();
-                if (hit != null) return hit;
-            }
+        foreach (var root in s.roots)
+        {
+            var hit = root.sceneObject.GetComponentInChildren<T>();
+            if (hit != null) return hit;
+        }
         return null;
     }
 }

@@ -14,12 +14,21 @@ public partial class HeroController
     public bool isPlaying;
 
     const float BalloonRideDelay = 0.35f;
+    const string AnimationLine = "animation";
+
+    // The log line of every animation the runner can start, made while the run loads.
+    void PrepareAnimationLines()
+    {
+        var states = aniHero?.controller?.states;
+        if (states == null) return;
+        for (int i = 0; i < states.Count; i++) Log.Prepare(AnimationLine, states[i].name);
+    }
 
     /// <summary>Starts <paramref name="aniClip"/> as <paramref name="typeAni"/> at numSpeedAni × speedMore + speedAdd, capped by maxSpeed unless it is -1.</summary>
     public void CallAniNew(string aniClip, TypeAniRun typeAni, bool loopAni, float speedMore, float speedAdd, float maxSpeed)
     {
         isPlaying = true;
-        if (!loopAni) Log.Info("animation", aniClip);
+        if (!loopAni) Log.Info(AnimationLine, aniClip);
         if (aniHero == null || string.IsNullOrEmpty(aniClip)) return;
         mesAniRunNow = typeAni;
         float speed = numSpeedAni * speedMore + speedAdd;

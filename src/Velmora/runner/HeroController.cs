@@ -84,7 +84,9 @@ public partial class HeroController : Component
 
     public override void Start()
     {
-        if (onlyShowMenu < 1) PrepareWornModels();
+        if (onlyShowMenu >= 1) return;
+        PrepareWornModels();
+        PrepareAnimationLines();
     }
 
     public override void Update()

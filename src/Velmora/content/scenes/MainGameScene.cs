@@ -79,6 +79,9 @@ public static class MainGameScene
         camera.fieldOfView = 70f;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 320f;
+        // The player the menu music and the bonus road's loop play on, made with the camera rather
+        // than at the first bonus road.
+        cameraObject.AddComponent<AudioSource>();
 
         WorldLook.Build(camera, sky, fogStart, fogEnd);
 
