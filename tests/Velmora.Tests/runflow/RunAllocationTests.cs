@@ -61,4 +61,46 @@ public sealed class RunAllocationTests : IDisposable
         Assert.Equal(StatusGame.play, Modules.statusGame);
         Assert.Equal(0, allocated);
     }
+
+    // Every district shown for the first time, then the bonus road there and back: what is shown
+    // was made at load, so showing it costs nothing.
+    [Fact]
+    public void The_track_viewers_tour_of_every_district_and_the_bonus_road_allocates_nothing()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--scene", "track", "--seed", "1", "--data-dir", folder.path, "--frames", "30" }));
+        var terrain = SceneObject.FindFirst<TerrainController>()!;
+        int districts = terrain.listIndexScenesNormal.Count;
+        var seen = new HashSet<int>(16);
+        var sink = Log.sink;
+        Log.sink = null!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < (districts + 2) * TrackViewerControls.tourFrames; i++)
+        {
+            HeadlessHost.Step();
+            seen.Add(terrain.indexScenesNow);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.sink = sink;
+
+        Assert.Superset(terrain.listIndexScenesNormal.ToHashSet(), seen);
+        Assert.Contains(seen, terrain.listIndexScenesBonus.Contains);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_runner_says_each_animation_it_starts_without_allocating()
+    {
+        Assert.Equal(0, Program.Main(new[] { "--scene", "runner", "--headless", "--data-dir", folder.path, "--seed", "3", "--frames", "10" }));
+        var hero = SceneObject.FindFirst<HeroController>()!;
+        var states = hero.aniHero!.controller!.states;
+        using var log = new LogCapture();
+        log.lines.Capacity = states.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < states.Count; i++) hero.CallAniNew(states[i].name, TypeAniRun.runNormal, false, 1, 0, -1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(states.Count, log.lines.Count(l => l.Contains("animation ")));
+        Assert.Equal(0, allocated);
+    }
 }

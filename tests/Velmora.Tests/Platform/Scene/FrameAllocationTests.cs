@@ -63,4 +63,72 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((1, 1), (first.hops, copy.hops));
     }
+
+    sealed class Again : Component
+    {
+        public int calls;
+        public override void Start() => Invoke(nameof(Call), 0.05f);
+        // Schedules itself from its own call: a second entry is needed before the first is put back.
+        public void Call()
+        {
+            calls++;
+            Invoke(nameof(Call), 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Many_calls_that_schedule_themselves_again_allocate_nothing_from_the_first()
+    {
+        Engine.Reset();
+        HeadlessHost.Step(5);
+        var all = new List<Again>();
+        for (int i = 0; i < 40; i++) all.Add(new SceneObject("a" + i).AddComponent<Again>());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        HeadlessHost.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(all, a => Assert.True(a.calls > 5));
+    }
+
+    // A kind of component that nothing else in the process makes: its first object shows the cost
+    // of a type seen for the first time.
+    sealed class ShownLate : Component
+    {
+        public int frames, lights;
+        public override void Start() => Invoke(nameof(Light), 0.05f);
+        public override void Update() => frames++;
+        public void Light() => lights++;
+    }
+
+    // A pooled object of the track comes alive the first time its district is shown, mid-run.
+    [Fact]
+    public void A_pooled_object_made_at_load_and_first_shown_mid_run_allocates_nothing()
+    {
+        Engine.Reset();
+        var pooled = new SceneObject("Pooled");
+        pooled.SetActive(false);
+        var late = pooled.AddComponent<ShownLate>();
+        HeadlessHost.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pooled.SetActive(true);
+        HeadlessHost.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((10, 1), (late.frames, late.lights));
+    }
+
+    sealed class Marker : Component { }
+
+    [Fact]
+    public void Finding_the_first_component_of_a_kind_allocates_nothing()
+    {
+        Engine.Reset();
+        new SceneObject("Holder").AddComponent<Marker>();
+        SceneObject.FindFirst<Marker>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var found = SceneObject.FindFirst<Marker>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(found);
+    }
 }

@@ -30,4 +30,17 @@ public sealed class LogTests
             Log.prefix = before;
         }
     }
+
+    [Fact]
+    public void A_line_prepared_ahead_reads_the_same_and_its_first_saying_allocates_nothing()
+    {
+        using var log = new LogCapture();
+        log.lines.Capacity = 4;
+        Log.Prepare("animation", "RollPrepared");
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Log.Info("animation", "RollPrepared");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(new[] { Log.prefix + "animation RollPrepared" }, log.lines);
+    }
 }
