@@ -24,10 +24,11 @@ public class SceneryTests(ShippedScenery shipped) : IClassFixture<ShippedScenery
 
     // Budgets per segment of about 60 units, close by and from afar: the far version must stay a fraction.
     [Theory]
-    [InlineData(TrackLooks.downtown, 2400, 950)]
-    [InlineData(TrackLooks.railyard, 6400, 2500)]
-    [InlineData(TrackLooks.harbour, 6700, 1600)]
-    [InlineData(TrackLooks.park, 4100, 2100)]
+    [InlineData(TrackLooks.downtown, 1900, 950)]
+    [InlineData(TrackLooks.railyard, 5900, 2500)]
+    [InlineData(TrackLooks.harbour, 3100, 1600)]
+    [InlineData(TrackLooks.park, 3700, 2100)]
+    [InlineData(TrackLooks.skyroad, 2000, 1200)]
     public void Scenery_stays_within_its_triangle_budget(string look, int detailed, int fromAfar)
     {
         foreach (var (code, _, _, near, far) in shipped.rows.Where(r => r.look == look))

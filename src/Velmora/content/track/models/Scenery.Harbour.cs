@@ -42,12 +42,15 @@ internal static partial class Scenery
         });
     }
 
-    /// <summary>A container with ribs along its side to the track; from afar it is a plain box.</summary>
+    /// <summary>
+    /// A container with ribs on its side to the track, each a strip just proud of the wall (their
+    /// edges are too thin to show); from afar it is a plain box.
+    /// </summary>
     static void Container(SceneryMeshes m, Vector3 centre, float length, Color color)
     {
         Shapes.Box(m.near, centre, new Vector3(2.5f, 2.5f, length), color);
         for (float z = -length * 0.5f + 0.4f; z < length * 0.5f; z += 0.7f)
-            Shapes.Box(m.detail, centre + new Vector3(-1.27f, 0, z), new Vector3(0.05f, 2.2f, 0.2f), color * new Color(0.8f, 0.8f, 0.8f));
+            Shapes.FacingX(m.detail, centre + new Vector3(-1.295f, 0, z), new Vector2(0.2f, 2.2f), -1, color * new Color(0.8f, 0.8f, 0.8f));
     }
 
     static void Crane(SceneryMeshes m, LookPalette p, float z, ref Dice dice)

@@ -15,6 +15,8 @@ internal sealed class SceneryMeshes
     /// and their plainer stand-ins shown from further off.
     /// </summary>
     public readonly MeshBuilder detail = new(), plain = new();
+    /// <summary>The same for the far row.</summary>
+    public readonly MeshBuilder farDetail = new(), farPlain = new();
     /// <summary>White: the lamps take their colour from the light shown.</summary>
     public readonly MeshBuilder signals = new();
     public readonly List<TurningProp> turning = new();
@@ -24,11 +26,16 @@ internal sealed class SceneryMeshes
     public SceneryMeshes(bool groundBelow) => this.groundBelow = groundBelow;
 
     /// <summary>The near row as drawn close by (with its details) or from afar (with their stand-ins).</summary>
-    public Mesh NearRow(string name, bool fromAfar)
+    public Mesh NearRow(string name, bool fromAfar) => Row(near, fromAfar ? plain : detail, name);
+
+    /// <summary>The far row as drawn close by or from afar.</summary>
+    public Mesh FarRow(string name, bool fromAfar) => Row(far, fromAfar ? farPlain : farDetail, name);
+
+    Mesh Row(MeshBuilder shared, MeshBuilder version, string name)
     {
         var row = new MeshBuilder();
-        row.Add(near.ToMesh(name), Matrix4x4.Identity, Color.white);
-        row.Add((fromAfar ? plain : detail).ToMesh(name), Matrix4x4.Identity, Color.white);
+        row.Add(shared.ToMesh(name), Matrix4x4.Identity, Color.white);
+        row.Add(version.ToMesh(name), Matrix4x4.Identity, Color.white);
         return Seen(row, name);
     }
 
@@ -124,8 +131,12 @@ internal static partial class Scenery
             float x = TrackMetrics.LaneX(lane);
             Shapes.Box(m.detail, new Vector3(x, 0.02f, zc), new Vector3(3.2f, 0.04f, length), p.ballast);
             Shapes.Box(m.plain, new Vector3(x, 0.02f, zc), new Vector3(3.2f, 0.04f, length), ballastFromAfar);
+            // A sleeper shows its top and its front; its ends are slivers beside the rails.
             for (float z = zNear + 0.75f; z < zFar; z += 1.5f)
-                Shapes.Box(m.detail, new Vector3(x, 0.06f, z), new Vector3(2.6f, 0.08f, 0.45f), p.sleeper);
+            {
+                Shapes.Flat(m.detail, new Vector3(x, 0.1f, z), new Vector2(2.6f, 0.45f), p.sleeper);
+                Shapes.FacingZ(m.detail, new Vector3(x, 0.06f, z - 0.225f), new Vector2(2.6f, 0.08f), -1, p.sleeper);
+            }
             foreach (float r in new[] { -0.75f, 0.75f })
                 Shapes.Box(b, new Vector3(x + r, 0.14f, zc), new Vector3(0.1f, 0.12f, length), p.rail);
         }

@@ -14,7 +14,8 @@ internal sealed partial class SegmentBuilder
             meshes.NearRow(code + "SceneryFromAfar", fromAfar: true));
         kit.Draw("SceneryGlow", root.transform, meshes.Seen(meshes.nearGlow, code + "SceneryGlow"), glowing: true);
         var twoSide = Child(root, "FarScenery");
-        kit.Draw("Far", twoSide.transform, meshes.Seen(meshes.far, code + "Far"));
+        kit.DrawNearAndFar("Far", twoSide.transform, meshes.FarRow(code + "Far", fromAfar: false),
+            meshes.FarRow(code + "FarFromAfar", fromAfar: true));
         kit.Draw("FarGlow", twoSide.transform, meshes.Seen(meshes.farGlow, code + "FarGlow"), glowing: true);
         info.objectTwoSide = twoSide;
         Signals(meshes.signals.ToMesh(code + "Signals"));
