@@ -25,7 +25,7 @@ public class SceneryTests(ShippedScenery shipped) : IClassFixture<ShippedScenery
     // Budgets per segment of about 60 units, close by and from afar: the far version must stay a fraction.
     [Theory]
     [InlineData(TrackLooks.downtown, 1900, 950)]
-    [InlineData(TrackLooks.railyard, 5900, 2500)]
+    [InlineData(TrackLooks.railyard, 5300, 2500)]
     [InlineData(TrackLooks.harbour, 3100, 1600)]
     [InlineData(TrackLooks.park, 3700, 2100)]
     [InlineData(TrackLooks.skyroad, 2000, 1200)]

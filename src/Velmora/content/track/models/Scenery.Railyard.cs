@@ -25,8 +25,8 @@ internal static partial class Scenery
                         // Wheels and ribs only near the camera.
                         var at = new Vector3(x, 0, z + l * 0.5f);
                         MeshBuilder wagons = new(), plainWagons = new();
-                        TrainModels.Standing(wagons, TrackLooks.railyard, l, dice);
-                        TrainModels.Standing(plainWagons, TrackLooks.railyard, l, dice, plain: true);
+                        TrainModels.Standing(wagons, TrackLooks.railyard, l, dice, towardTrack: -side);
+                        TrainModels.Standing(plainWagons, TrackLooks.railyard, l, dice, plain: true, towardTrack: -side);
                         m.detail.Add(wagons.ToMesh("Siding"), at);
                         m.plain.Add(plainWagons.ToMesh("Siding"), at);
                     }

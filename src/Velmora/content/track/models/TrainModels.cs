@@ -18,8 +18,10 @@ internal static class TrainModels
     /// <summary>
     /// A standing train centred on the origin, <paramref name="length"/> long along z; a
     /// <paramref name="plain"/> one, seen only from afar, has freight wagons without wheels or ribs.
+    /// Beside the track (<paramref name="towardTrack"/> −1 or +1, the side of x the track lies on)
+    /// the wagons' far sides, which the camera never sees, have no ribs or doors.
     /// </summary>
-    public static void Standing(MeshBuilder b, string look, float length, Dice dice, bool plain = false)
+    public static void Standing(MeshBuilder b, string look, float length, Dice dice, bool plain = false, float towardTrack = 0)
     {
         var p = LookPalette.Of(look);
         int cars = Math.Max(1, (int)MathF.Round(length / 10f));
@@ -30,7 +32,7 @@ internal static class TrainModels
             float l = carLength - carGap;
             switch (look)
             {
-                case TrackLooks.railyard: FreightWagon(b, p, z, l, dice, plain); break;
+                case TrackLooks.railyard: FreightWagon(b, p, z, l, dice, plain, towardTrack); break;
                 case TrackLooks.harbour: ContainerWagon(b, p, z, l, dice); break;
                 default: PassengerCar(b, p, z, l, dice); break;
             }
@@ -101,7 +103,7 @@ internal static class TrainModels
             Shapes.Box(b, new Vector3(0, top + 0.15f, z + dice.Range(-l * 0.25f, l * 0.25f)), new Vector3(1.4f, 0.3f, 1.8f), p.trainRoof);
     }
 
-    static void FreightWagon(MeshBuilder b, LookPalette p, float z, float l, Dice dice, bool plain = false)
+    static void FreightWagon(MeshBuilder b, LookPalette p, float z, float l, Dice dice, bool plain = false, float towardTrack = 0)
     {
         Running(b, z, l, plain);
         var color = dice.Pick(p.wagonColours);
@@ -122,6 +124,7 @@ internal static class TrainModels
         // Ribs along the sides and a sliding door.
         foreach (float side in new[] { -1f, 1f })
         {
+            if (towardTrack != 0 && side != towardTrack) continue;
             float x = side * (TrackMetrics.trainWidth * 0.5f + 0.05f);
             for (float rz = -l * 0.5f + 0.8f; rz < l * 0.5f - 0.5f && !plain; rz += 1.4f)
                 Shapes.Box(b, new Vector3(x, (wheelTop + top) * 0.5f, z + rz), new Vector3(0.1f, top - wheelTop - 0.3f, 0.16f), color * new Color(0.8f, 0.8f, 0.8f));
