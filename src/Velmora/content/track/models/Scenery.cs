@@ -34,9 +34,18 @@ internal sealed class SceneryMeshes
     Mesh Row(MeshBuilder shared, MeshBuilder version, string name)
     {
         var row = new MeshBuilder();
-        row.Add(shared.ToMesh(name), Matrix4x4.Identity, Color.white);
-        row.Add(version.ToMesh(name), Matrix4x4.Identity, Color.white);
+        row.Add(Made(shared, name), Matrix4x4.Identity, Color.white);
+        row.Add(Made(version, name), Matrix4x4.Identity, Color.white);
         return Seen(row, name);
+    }
+
+    // A builder is made into its mesh once; both versions of a row share the common part.
+    readonly Dictionary<MeshBuilder, Mesh> made = new();
+
+    Mesh Made(MeshBuilder b, string name)
+    {
+        if (!made.TryGetValue(b, out var mesh)) made[b] = mesh = b.ToMesh(name);
+        return mesh;
     }
 
     /// <summary>The mesh of <paramref name="b"/> without the faces the camera never sees.</summary>
