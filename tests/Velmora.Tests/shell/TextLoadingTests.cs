@@ -5,7 +5,7 @@ namespace Velmora.Tests.Shell;
 public class TextLoadingTests
 {
     // Quarter-second frames keep delayed calls on exact frame times.
-    static void Seconds(float s) => HeadlessHost.Step((int)(s * 4), 0.25f);
+    static void Seconds(float s) => HeadlessHost.Step((int)MathF.Round(s * 20), 0.05f);
 
     [Fact]
     public void The_label_counts_up_to_three_stops_a_second_in_the_current_language_and_starts_over_on_each_call()

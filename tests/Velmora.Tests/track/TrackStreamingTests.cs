@@ -19,7 +19,7 @@ public class TrackStreamingTests
     }
 
     // Quarter-second frames keep delayed calls on exact frame times.
-    static void Seconds(int n) => HeadlessHost.Step(4 * n, 0.25f);
+    static void Seconds(int n) => HeadlessHost.Step(10 * n, 0.1f);
 
     // Steps frames and returns the code of every segment laid on the way, in order.
     static List<string> LaysDuring(TerrainController track, int frames)

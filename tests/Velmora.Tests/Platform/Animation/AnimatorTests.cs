@@ -131,7 +131,7 @@ public class AnimatorTests
 
     [Theory]
     [InlineData(Frame)]
-    [InlineData(0.3f)] // frames longer than half a pass still fire each mark once per pass
+    [InlineData(0.09f)] // frames longer than half a pass still fire each mark once per pass
     public void Events_fire_once_per_pass(float delta)
     {
         Engine.Reset();
@@ -139,9 +139,9 @@ public class AnimatorTests
         var receiver = o.AddComponent<Receiver>();
         var animator = o.AddComponent<Animator>();
         animator.controller = new AnimatorController()
-            .AddState("Beat", new AnimationClip("Beat", 0.5f, loop: true).AddEvent(0f, "Mark").AddEvent(0.25f, "Tick"));
+            .AddState("Beat", new AnimationClip("Beat", 0.15f, loop: true).AddEvent(0f, "Mark").AddEvent(0.075f, "Tick"));
         animator.Play("Beat");
-        HeadlessHost.Step((int)MathF.Round(2.4f / delta), delta); // 2.4 s: passes start at 0, 0.5, … 2.0
+        HeadlessHost.Step((int)MathF.Round(0.72f / delta), delta); // 0.72 s: passes start at 0, 0.15, … 0.6
 
         Assert.Equal(5, receiver.marks);
         Assert.Equal(5, receiver.ticks);

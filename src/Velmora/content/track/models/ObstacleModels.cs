@@ -114,8 +114,11 @@ internal static class ObstacleModels
         }
     }
 
-    /// <summary>The usual edge of the track along one side: a kerb and railing, a shoulder, a quay or a hedge.</summary>
-    public static void Edge(MeshBuilder b, LookPalette p, string look, int side, float zNear, float zFar)
+    /// <summary>
+    /// The usual edge of the track along one side: a kerb and railing, a shoulder, a quay or a hedge.
+    /// Railing posts, too thin to see from afar, go into <paramref name="details"/>.
+    /// </summary>
+    public static void Edge(MeshBuilder b, MeshBuilder details, LookPalette p, string look, int side, float zNear, float zFar)
     {
         float x = side * (TrackMetrics.edgeX + 0.4f), length = zFar - zNear, zc = (zNear + zFar) * 0.5f;
         switch (look)
@@ -139,7 +142,7 @@ internal static class ObstacleModels
             default:
                 Shapes.Box(b, new Vector3(x, 0.2f, zc), new Vector3(0.8f, 0.4f, length), p.kerb);
                 for (float z = zNear + 1.25f; z < zFar; z += 2.5f)
-                    Shapes.Box(b, new Vector3(x, 0.85f, z), new Vector3(0.08f, 0.9f, 0.08f), p.rail);
+                    Shapes.Box(details, new Vector3(x, 0.85f, z), new Vector3(0.08f, 0.9f, 0.08f), p.rail);
                 Shapes.Box(b, new Vector3(x, 1.3f, zc), new Vector3(0.12f, 0.12f, length), p.rail);
                 break;
         }

@@ -31,7 +31,7 @@ internal static partial class Scenery
                 int stack = d.Range(1, 5);
                 float x = 12f + r * 3f;
                 for (int s = 0; s < stack; s++)
-                    Container(m.near, new Vector3(x, 1.3f + s * 2.6f, (z0 + z1) * 0.5f), z1 - z0 - 0.4f, d.Pick(p.accents));
+                    Container(m, new Vector3(x, 1.3f + s * 2.6f, (z0 + z1) * 0.5f), z1 - z0 - 0.4f, d.Pick(p.accents));
             }
         });
         ForEachPlot(zNear, zFar, 16f, 26f, ref dice, (z0, z1, d) =>
@@ -42,11 +42,15 @@ internal static partial class Scenery
         });
     }
 
-    static void Container(MeshBuilder b, Vector3 centre, float length, Color color)
+    /// <summary>
+    /// A container with ribs on its side to the track, each a strip just proud of the wall (their
+    /// edges are too thin to show); from afar it is a plain box.
+    /// </summary>
+    static void Container(SceneryMeshes m, Vector3 centre, float length, Color color)
     {
-        Shapes.Box(b, centre, new Vector3(2.5f, 2.5f, length), color);
+        Shapes.Box(m.near, centre, new Vector3(2.5f, 2.5f, length), color);
         for (float z = -length * 0.5f + 0.4f; z < length * 0.5f; z += 0.7f)
-            Shapes.Box(b, centre + new Vector3(-1.27f, 0, z), new Vector3(0.05f, 2.2f, 0.2f), color * new Color(0.8f, 0.8f, 0.8f));
+            Shapes.FacingX(m.detail, centre + new Vector3(-1.295f, 0, z), new Vector2(0.2f, 2.2f), -1, color * new Color(0.8f, 0.8f, 0.8f));
     }
 
     static void Crane(SceneryMeshes m, LookPalette p, float z, ref Dice dice)

@@ -18,7 +18,7 @@ internal static partial class Scenery
             {
                 float z = dice.Range(zNear + 1.5f, zFar - 1.5f), x = side * dice.Range(14f, 34f);
                 if (Covered(layout, z - 3f, z + 3f) && MathF.Abs(x) < 20f) continue;
-                Tree(m.near, p, new Vector3(x, 0, z), ref dice);
+                Tree(m, p, new Vector3(x, 0, z), ref dice);
             }
             if (dice.Chance(0.5f))
             {
@@ -56,20 +56,32 @@ internal static partial class Scenery
         Shapes.Cone(m.near, new Vector3(x, 5.2f, z), new Vector3(0.8f, 0.4f, 0.8f), iron);
     }
 
-    static void Tree(MeshBuilder b, LookPalette p, Vector3 at, ref Dice dice)
+    /// <summary>A tree, rounder near the camera and with fewer sides from afar.</summary>
+    static void Tree(SceneryMeshes m, LookPalette p, Vector3 at, ref Dice dice)
     {
         float h = dice.Range(4f, 8f);
-        Shapes.Cylinder(b, at + new Vector3(0, h * 0.3f, 0), new Vector3(0.5f, h * 0.6f, 0.5f), p.trunk);
+        var trunkAt = at + new Vector3(0, h * 0.3f, 0);
+        var trunk = new Vector3(0.5f, h * 0.6f, 0.5f);
+        Shapes.Cylinder(m.detail, trunkAt, trunk, p.trunk);
+        Shapes.Box(m.plain, trunkAt, trunk * new Vector3(0.8f, 1f, 0.8f), p.trunk);
         var leaves = dice.Chance(0.5f) ? p.foliage : p.foliageDark;
         if (dice.Chance(0.45f))
         {
-            Shapes.Cone(b, at + new Vector3(0, h * 0.75f, 0), new Vector3(h * 0.6f, h * 0.9f, h * 0.6f), leaves);
-            Shapes.Cone(b, at + new Vector3(0, h * 1.05f, 0), new Vector3(h * 0.42f, h * 0.6f, h * 0.42f), leaves);
+            Vector3 lowAt = at + new Vector3(0, h * 0.75f, 0), low = new(h * 0.6f, h * 0.9f, h * 0.6f);
+            Vector3 highAt = at + new Vector3(0, h * 1.05f, 0), high = new(h * 0.42f, h * 0.6f, h * 0.42f);
+            Shapes.Cone(m.detail, lowAt, low, leaves);
+            Shapes.Cone(m.detail, highAt, high, leaves);
+            Shapes.Cone(m.plain, lowAt, low, leaves, coarse: true);
+            Shapes.Cone(m.plain, highAt, high, leaves, coarse: true);
         }
         else
         {
-            Shapes.Sphere(b, at + new Vector3(0, h * 0.8f, 0), new Vector3(h * 0.75f, h * 0.6f, h * 0.75f), leaves);
-            Shapes.Sphere(b, at + new Vector3(h * 0.2f, h, h * 0.1f), new Vector3(h * 0.45f), leaves);
+            Vector3 lowAt = at + new Vector3(0, h * 0.8f, 0), low = new(h * 0.75f, h * 0.6f, h * 0.75f);
+            Vector3 highAt = at + new Vector3(h * 0.2f, h, h * 0.1f), high = new(h * 0.45f);
+            Shapes.Sphere(m.detail, lowAt, low, leaves);
+            Shapes.Sphere(m.detail, highAt, high, leaves);
+            Shapes.Sphere(m.plain, lowAt, low, leaves, coarse: true);
+            Shapes.Sphere(m.plain, highAt, high, leaves, coarse: true);
         }
     }
 }

@@ -22,9 +22,13 @@ internal static partial class Scenery
                     if (z + l > zFar - 1f) l = zFar - 1f - z;
                     if (l > 7f && dice.Chance(0.7f))
                     {
-                        var wagons = new MeshBuilder();
-                        TrainModels.Standing(wagons, TrackLooks.railyard, l, dice);
-                        m.near.Add(wagons.ToMesh("Siding"), new Vector3(x, 0, z + l * 0.5f));
+                        // Wheels and ribs only near the camera.
+                        var at = new Vector3(x, 0, z + l * 0.5f);
+                        MeshBuilder wagons = new(), plainWagons = new();
+                        TrainModels.Standing(wagons, TrackLooks.railyard, l, dice, towardTrack: -side);
+                        TrainModels.Standing(plainWagons, TrackLooks.railyard, l, dice, plain: true, towardTrack: -side);
+                        m.detail.Add(wagons.ToMesh("Siding"), at);
+                        m.plain.Add(plainWagons.ToMesh("Siding"), at);
                     }
                     z += l + dice.Range(2f, 8f);
                 }

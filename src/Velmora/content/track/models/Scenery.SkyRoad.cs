@@ -17,7 +17,7 @@ internal static partial class Scenery
             float side = dice.Chance(0.5f) ? -1f : 1f;
             var c = new Vector3(side * dice.Range(12f, 70f), -dice.Range(12f, 35f), dice.Range(zNear, zFar));
             var tint = dice.Chance(0.3f) ? p.accents[0] : dice.Pick(p.walls);
-            Cloud(dice.Chance(0.5f) ? m.near : m.far, c, dice.Range(5f, 12f), tint, ref dice);
+            Cloud(m, farRow: dice.Chance(0.5f), c, dice.Range(5f, 12f), tint, ref dice);
         }
         if (dice.Chance(0.6f))
         {
@@ -29,13 +29,16 @@ internal static partial class Scenery
         }
     }
 
-    static void Cloud(MeshBuilder b, Vector3 centre, float size, Color color, ref Dice dice)
+    /// <summary>A cloud of four puffs, with fewer sides from afar.</summary>
+    static void Cloud(SceneryMeshes m, bool farRow, Vector3 centre, float size, Color color, ref Dice dice)
     {
         for (int i = 0; i < 4; i++)
         {
             var offset = new Vector3(dice.Range(-size, size), dice.Range(-size * 0.2f, size * 0.25f), dice.Range(-size * 0.6f, size * 0.6f));
             float s = size * dice.Range(0.6f, 1.1f);
-            Shapes.Sphere(b, centre + offset, new Vector3(s, s * 0.55f, s), color);
+            var puff = new Vector3(s, s * 0.55f, s);
+            Shapes.Sphere(farRow ? m.farDetail : m.detail, centre + offset, puff, color);
+            Shapes.Sphere(farRow ? m.farPlain : m.plain, centre + offset, puff, color, coarse: true);
         }
     }
 }

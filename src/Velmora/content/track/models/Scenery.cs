@@ -10,9 +10,46 @@ namespace Velmora;
 internal sealed class SceneryMeshes
 {
     public readonly MeshBuilder near = new(), nearGlow = new(), far = new(), farGlow = new();
+    /// <summary>
+    /// Parts of the near row shown only while the camera is close (sleepers, ribs, rounder trees),
+    /// and their plainer stand-ins shown from further off.
+    /// </summary>
+    public readonly MeshBuilder detail = new(), plain = new();
+    /// <summary>The same for the far row.</summary>
+    public readonly MeshBuilder farDetail = new(), farPlain = new();
     /// <summary>White: the lamps take their colour from the light shown.</summary>
     public readonly MeshBuilder signals = new();
     public readonly List<TurningProp> turning = new();
+    /// <summary>Whether ground lies under the scenery, hiding the undersides that rest on it.</summary>
+    readonly bool groundBelow;
+
+    public SceneryMeshes(bool groundBelow) => this.groundBelow = groundBelow;
+
+    /// <summary>The near row as drawn close by (with its details) or from afar (with their stand-ins).</summary>
+    public Mesh NearRow(string name, bool fromAfar) => Row(near, fromAfar ? plain : detail, name);
+
+    /// <summary>The far row as drawn close by or from afar.</summary>
+    public Mesh FarRow(string name, bool fromAfar) => Row(far, fromAfar ? farPlain : farDetail, name);
+
+    Mesh Row(MeshBuilder shared, MeshBuilder version, string name)
+    {
+        var row = new MeshBuilder();
+        row.Add(Made(shared, name), Matrix4x4.Identity, Color.white);
+        row.Add(Made(version, name), Matrix4x4.Identity, Color.white);
+        return Seen(row, name);
+    }
+
+    // A builder is made into its mesh once; both versions of a row share the common part.
+    readonly Dictionary<MeshBuilder, Mesh> made = new();
+
+    Mesh Made(MeshBuilder b, string name)
+    {
+        if (!made.TryGetValue(b, out var mesh)) made[b] = mesh = b.ToMesh(name);
+        return mesh;
+    }
+
+    /// <summary>The mesh of <paramref name="b"/> without the faces the camera never sees.</summary>
+    public Mesh Seen(MeshBuilder b, string name) => UnseenFaces.Drop(b.ToMesh(name), groundBelow);
 
     /// <summary>A turning prop far beside the track, its standing parts in the far row.</summary>
     public void Turning(TurningKind kind, Vector3 hub)
@@ -31,21 +68,23 @@ internal sealed class SceneryMeshes
 internal static partial class Scenery
 {
     const float sideStart = 9f;
+    /// <summary>How much of the ballast's top the sleepers cover (2.6 by 0.45 every 1.5 on a bed 3.2 wide).</summary>
+    const float sleeperShare = 2.6f * 0.45f / (3.2f * 1.5f);
 
     public static SceneryMeshes Build(SegmentLayout layout)
     {
         var look = layout.grid.look;
         var p = LookPalette.Of(look);
         var dice = new Dice(layout.grid.code);
-        var m = new SceneryMeshes();
+        var m = new SceneryMeshes(groundBelow: look != TrackLooks.skyroad);
         float zNear = -layout.length * 0.5f, zFar = layout.length * 0.5f;
 
         if (look == TrackLooks.skyroad) SkyRoad(m, p, zNear, zFar, ref dice);
-        else TrackBed(m.near, p, zNear, zFar, leftGround: look != TrackLooks.harbour);
+        else TrackBed(m, p, zNear, zFar, leftGround: look != TrackLooks.harbour);
 
         for (int side = -1; side <= 1; side += 2)
             foreach (var (from, to) in OpenStretches(layout, side))
-                ObstacleModels.Edge(m.near, p, look, side, from, to);
+                ObstacleModels.Edge(m.near, m.detail, p, look, side, from, to);
         foreach (var wall in layout.walls) ObstacleModels.Wall(m.near, p, wall.side, wall.zNear, wall.zFar, dice);
         foreach (var tunnel in layout.tunnels) ObstacleModels.Tunnel(m.near, m.nearGlow, p, tunnel.zNear, tunnel.zFar);
 
@@ -84,19 +123,29 @@ internal static partial class Scenery
         return false;
     }
 
-    /// <summary>The ground, and per lane a bed of ballast with sleepers and two rails; the harbour's left side is water.</summary>
-    static void TrackBed(MeshBuilder b, LookPalette p, float zNear, float zFar, bool leftGround)
+    /// <summary>
+    /// The ground, and per lane a bed of ballast with sleepers and two rails; the harbour's left side
+    /// is water. From afar the sleepers are too thin to tell apart, and the ballast takes on their tone.
+    /// </summary>
+    static void TrackBed(SceneryMeshes m, LookPalette p, float zNear, float zFar, bool leftGround)
     {
+        var b = m.near;
         float length = zFar - zNear, zc = (zNear + zFar) * 0.5f;
         Shapes.Box(b, new Vector3(0, -0.25f, zc), new Vector3(TrackMetrics.edgeX * 2, 0.5f, length), p.ground);
         if (leftGround) Shapes.Box(b, new Vector3(-35f, -0.3f, zc), new Vector3(55f, 0.5f, length), p.groundEdge);
         Shapes.Box(b, new Vector3(35f, -0.3f, zc), new Vector3(55f, 0.5f, length), p.groundEdge);
+        var ballastFromAfar = Color.Lerp(p.ballast, p.sleeper, sleeperShare);
         for (int lane = -1; lane <= 1; lane++)
         {
             float x = TrackMetrics.LaneX(lane);
-            Shapes.Box(b, new Vector3(x, 0.02f, zc), new Vector3(3.2f, 0.04f, length), p.ballast);
+            Shapes.Box(m.detail, new Vector3(x, 0.02f, zc), new Vector3(3.2f, 0.04f, length), p.ballast);
+            Shapes.Box(m.plain, new Vector3(x, 0.02f, zc), new Vector3(3.2f, 0.04f, length), ballastFromAfar);
+            // A sleeper shows its top and its front; its ends are slivers beside the rails.
             for (float z = zNear + 0.75f; z < zFar; z += 1.5f)
-                Shapes.Box(b, new Vector3(x, 0.06f, z), new Vector3(2.6f, 0.08f, 0.45f), p.sleeper);
+            {
+                Shapes.Flat(m.detail, new Vector3(x, 0.1f, z), new Vector2(2.6f, 0.45f), p.sleeper);
+                Shapes.FacingZ(m.detail, new Vector3(x, 0.06f, z - 0.225f), new Vector2(2.6f, 0.08f), -1, p.sleeper);
+            }
             foreach (float r in new[] { -0.75f, 0.75f })
                 Shapes.Box(b, new Vector3(x + r, 0.14f, zc), new Vector3(0.1f, 0.12f, length), p.rail);
         }

@@ -16,6 +16,9 @@ internal static class Shapes
     static readonly Mesh cone = Meshes.Cone(0.5f, 1f, 8, Color.white);
     static readonly Mesh wedge = Meshes.Wedge(Vector3.One, Color.white);
     static readonly Mesh sphere = Meshes.Sphere(0.5f, 8, 5, Color.white);
+    // Fewer sides for what is seen only from afar.
+    static readonly Mesh coarseCone = Meshes.Cone(0.5f, 1f, 6, Color.white);
+    static readonly Mesh coarseSphere = Meshes.Sphere(0.5f, 6, 4, Color.white);
     static readonly Mesh quad = Meshes.Quad(Vector2.One, Color.white);
 
     static Matrix4x4 Place(Vector3 centre, Vector3 size, Quaternion rotation) =>
@@ -46,8 +49,8 @@ internal static class Shapes
     public static void CylinderZ(MeshBuilder b, Vector3 centre, float diameter, float length, Color color, bool smooth = false) =>
         Cylinder(b, centre, new Vector3(diameter, length, diameter), color, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), smooth);
 
-    public static void Cone(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
-        b.Add(cone, Place(centre, size, Quaternion.Identity), color);
+    public static void Cone(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool coarse = false) =>
+        b.Add(coarse ? coarseCone : cone, Place(centre, size, Quaternion.Identity), color);
 
     public static void Cone(MeshBuilder b, Vector3 centre, Vector3 size, Color color, Quaternion rotation) =>
         b.Add(cone, Place(centre, size, rotation), color);
@@ -56,8 +59,8 @@ internal static class Shapes
     public static void Wedge(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
         b.Add(wedge, Place(centre, size, Quaternion.Identity), color);
 
-    public static void Sphere(MeshBuilder b, Vector3 centre, Vector3 size, Color color) =>
-        b.Add(sphere, Place(centre, size, Quaternion.Identity), color);
+    public static void Sphere(MeshBuilder b, Vector3 centre, Vector3 size, Color color, bool coarse = false) =>
+        b.Add(coarse ? coarseSphere : sphere, Place(centre, size, Quaternion.Identity), color);
 
     /// <summary>A flat rectangle facing up.</summary>
     public static void Flat(MeshBuilder b, Vector3 centre, Vector2 size, Color color) =>

@@ -15,8 +15,13 @@ internal static class TrainModels
     static readonly Color headlight = Color.FromHex("#fff6c8");
     static readonly Color[] tankColours = { Color.FromHex("#2f3338"), Color.FromHex("#d9dcdf"), Color.FromHex("#4a5a3a") };
 
-    /// <summary>A standing train centred on the origin, <paramref name="length"/> long along z.</summary>
-    public static void Standing(MeshBuilder b, string look, float length, Dice dice)
+    /// <summary>
+    /// A standing train centred on the origin, <paramref name="length"/> long along z; a
+    /// <paramref name="plain"/> one, seen only from afar, has freight wagons without wheels or ribs.
+    /// Beside the track (<paramref name="towardTrack"/> −1 or +1, the side of x the track lies on)
+    /// the wagons' far sides, which the camera never sees, have no ribs or doors.
+    /// </summary>
+    public static void Standing(MeshBuilder b, string look, float length, Dice dice, bool plain = false, float towardTrack = 0)
     {
         var p = LookPalette.Of(look);
         int cars = Math.Max(1, (int)MathF.Round(length / 10f));
@@ -27,7 +32,7 @@ internal static class TrainModels
             float l = carLength - carGap;
             switch (look)
             {
-                case TrackLooks.railyard: FreightWagon(b, p, z, l, dice); break;
+                case TrackLooks.railyard: FreightWagon(b, p, z, l, dice, plain, towardTrack); break;
                 case TrackLooks.harbour: ContainerWagon(b, p, z, l, dice); break;
                 default: PassengerCar(b, p, z, l, dice); break;
             }
@@ -58,13 +63,14 @@ internal static class TrainModels
         }
     }
 
-    static void Running(MeshBuilder b, float z, float l)
+    static void Running(MeshBuilder b, float z, float l, bool plain = false)
     {
         Shapes.Box(b, new Vector3(0, 0.75f, z), new Vector3(2.6f, 0.4f, l - 0.6f), underframe);
         foreach (float end in new[] { -1f, 1f })
         {
             float bz = z + end * (l * 0.5f - 1.8f);
             Shapes.Box(b, new Vector3(0, 0.5f, bz), new Vector3(2.2f, 0.5f, 2.4f), underframe);
+            if (plain) continue;
             foreach (float wz in new[] { -0.7f, 0.7f })
                 Shapes.CylinderX(b, new Vector3(0, 0.45f, bz + wz), 0.9f, 2.9f, wheel);
         }
@@ -97,9 +103,9 @@ internal static class TrainModels
             Shapes.Box(b, new Vector3(0, top + 0.15f, z + dice.Range(-l * 0.25f, l * 0.25f)), new Vector3(1.4f, 0.3f, 1.8f), p.trainRoof);
     }
 
-    static void FreightWagon(MeshBuilder b, LookPalette p, float z, float l, Dice dice)
+    static void FreightWagon(MeshBuilder b, LookPalette p, float z, float l, Dice dice, bool plain = false, float towardTrack = 0)
     {
-        Running(b, z, l);
+        Running(b, z, l, plain);
         var color = dice.Pick(p.wagonColours);
         float top = TrackMetrics.trainHeight;
         if (dice.Chance(0.3f))
@@ -118,8 +124,9 @@ internal static class TrainModels
         // Ribs along the sides and a sliding door.
         foreach (float side in new[] { -1f, 1f })
         {
+            if (towardTrack != 0 && side != towardTrack) continue;
             float x = side * (TrackMetrics.trainWidth * 0.5f + 0.05f);
-            for (float rz = -l * 0.5f + 0.8f; rz < l * 0.5f - 0.5f; rz += 1.4f)
+            for (float rz = -l * 0.5f + 0.8f; rz < l * 0.5f - 0.5f && !plain; rz += 1.4f)
                 Shapes.Box(b, new Vector3(x, (wheelTop + top) * 0.5f, z + rz), new Vector3(0.1f, top - wheelTop - 0.3f, 0.16f), color * new Color(0.8f, 0.8f, 0.8f));
             Shapes.FacingX(b, new Vector3(x + side * 0.04f, 2.9f, z), new Vector2(2.6f, 3.2f), side, color * new Color(0.7f, 0.7f, 0.7f));
         }

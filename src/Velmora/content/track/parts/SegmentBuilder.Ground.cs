@@ -10,11 +10,13 @@ internal sealed partial class SegmentBuilder
     {
         var meshes = Scenery.Build(layout);
         var code = layout.grid.code;
-        kit.Draw("Scenery", root.transform, meshes.near.ToMesh(code + "Scenery"));
-        kit.Draw("SceneryGlow", root.transform, meshes.nearGlow.ToMesh(code + "SceneryGlow"), glowing: true);
+        kit.DrawNearAndFar("Scenery", root.transform, meshes.NearRow(code + "Scenery", fromAfar: false),
+            meshes.NearRow(code + "SceneryFromAfar", fromAfar: true));
+        kit.Draw("SceneryGlow", root.transform, meshes.Seen(meshes.nearGlow, code + "SceneryGlow"), glowing: true);
         var twoSide = Child(root, "FarScenery");
-        kit.Draw("Far", twoSide.transform, meshes.far.ToMesh(code + "Far"));
-        kit.Draw("FarGlow", twoSide.transform, meshes.farGlow.ToMesh(code + "FarGlow"), glowing: true);
+        kit.DrawNearAndFar("Far", twoSide.transform, meshes.FarRow(code + "Far", fromAfar: false),
+            meshes.FarRow(code + "FarFromAfar", fromAfar: true));
+        kit.Draw("FarGlow", twoSide.transform, meshes.Seen(meshes.farGlow, code + "FarGlow"), glowing: true);
         info.objectTwoSide = twoSide;
         Signals(meshes.signals.ToMesh(code + "Signals"));
         foreach (var prop in meshes.turning)

@@ -66,6 +66,25 @@ internal sealed class TrackKit
         return roadTile = b.ToMesh("RoadTile");
     }
 
+    /// <summary>
+    /// How far from the camera a segment's scenery shows its details: beyond it sleepers and ribs
+    /// are under a pixel or two apart, and rounder trees look no rounder.
+    /// </summary>
+    public const float detailDistance = 60f;
+
+    /// <summary>A child drawing <paramref name="near"/> up to <see cref="detailDistance"/> from the camera and <paramref name="far"/> beyond.</summary>
+    public SceneObject DrawNearAndFar(string name, Transform parent, Mesh near, Mesh far)
+    {
+        if (near.vertexCount == 0 && far.vertexCount == 0) return null;
+        var o = new SceneObject(name, parent) { layer = defaultLayer };
+        var r = o.AddComponent<LodMeshRenderer>();
+        r.mesh = near;
+        r.farMesh = far;
+        r.farDistance = detailDistance;
+        r.sharedMaterial = lit;
+        return o;
+    }
+
     /// <summary>A child drawing <paramref name="mesh"/>; nothing when the mesh is empty.</summary>
     public SceneObject Draw(string name, Transform parent, Mesh mesh, bool glowing = false)
     {
