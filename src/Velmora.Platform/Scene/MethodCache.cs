@@ -38,25 +38,29 @@ internal static class MethodCache
         lock (calls)
         {
             if (calls.TryGetValue(key, out var call)) return call;
-            var m = Find(type, name, 0);
-            if (m != null && m.ReturnType == typeof(void))
-            {
-                var open = m.CreateDelegate(typeof(Action<>).MakeGenericType(type));
-                call = (Action<Component>)wrap.MakeGenericMethod(type).Invoke(null, new object[] { open });
-            }
-            calls[key] = call;
-            return call;
+            return calls[key] = MakeCall(type, Find(type, name, 0));
         }
+    }
+
+    static Action<Component> MakeCall(Type type, MethodInfo m)
+    {
+        if (m == null || m.ReturnType != typeof(void)) return null;
+        var open = m.CreateDelegate(typeof(Action<>).MakeGenericType(type));
+        return (Action<Component>)wrap.MakeGenericMethod(type).Invoke(null, new object[] { open });
     }
 
     /// <summary>Makes the calls of every parameterless routine of the type that returns nothing, ahead of their first use by name.</summary>
     public static void PrepareCalls(Type type)
     {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                if (m.ReturnType == typeof(void) && !m.IsSpecialName && !m.ContainsGenericParameters
-                    && m.GetParameters().Length == 0)
-                    Call(type, m.Name);
+        // One walk of the type chain; the first routine of a name, nearest the type, is the one a
+        // call by name finds.
+        lock (calls)
+        lock (cache)
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                    if (!m.IsSpecialName && !m.ContainsGenericParameters && m.GetParameters().Length == 0
+                        && cache.TryAdd((type, m.Name, 0), m))
+                        calls.TryAdd((type, m.Name), MakeCall(type, m));
     }
 
     static Action<Component> Wrap<T>(Action<T> open) where T : Component => c => open((T)c);

@@ -159,7 +159,7 @@ public class PageShopItems : Component
     }
 
     /// <summary>The upgrade's line and its name; a full-width colon already holds its own space.</summary>
-    public static string UpgradeDetail(string detail, string name) =>
+    static string UpgradeDetail(string detail, string name) =>
         detail.EndsWith('：') ? detail + name : detail + " " + name;
 
     static void Label(Text? label, string text, Font font)

@@ -10,7 +10,12 @@ public class RotateQuads : Component
     /// <summary>Degrees per second.</summary>
     public float speedRotate = 100;
 
-    // Normalised each step, or the turn of a long run would slowly skew the prop.
-    public override void FixedUpdate() => transform.localRotation = Quaternion.Normalize(
-        transform.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * Time.fixedDeltaTime * MathF.PI / 180));
+    public override void FixedUpdate() => TurnAboutZ(transform, speedRotate);
+
+    /// <summary>
+    /// One physics step's turn about the object's own Z axis at that many degrees per second,
+    /// normalised each step, or the turn of a long run would slowly skew the prop.
+    /// </summary>
+    public static void TurnAboutZ(Transform turned, float degreesPerSecond) => turned.localRotation = Quaternion.Normalize(
+        turned.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degreesPerSecond * Time.fixedDeltaTime * MathF.PI / 180));
 }

@@ -26,8 +26,6 @@ public class RotateZModels : Component
 
     public override void FixedUpdate()
     {
-        if (!startStatus) return;
-        transform.localRotation = Quaternion.Normalize(
-            transform.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, speedRotate * Time.fixedDeltaTime * MathF.PI / 180));
+        if (startStatus) RotateQuads.TurnAboutZ(transform, speedRotate);
     }
 }

@@ -52,7 +52,7 @@ internal static unsafe partial class Gpu
             var b = batches[i];
             var worlds = batches.Worlds(b);
             if (!b.mesh.uploaded) Upload(b.mesh);
-            var shader = b.material.shader == ShaderKind.Lit && b.mesh.flatShaded ? instancedFlatLit : instancedByKind[(int)b.material.shader];
+            var shader = ShaderFor(b.mesh, b.material, instancedByKind, instancedFlatLit);
             if (b.count == 1 || shader == null)
             {
                 foreach (var world in worlds) DrawMesh(b.mesh, b.material, world);

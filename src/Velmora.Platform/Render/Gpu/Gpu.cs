@@ -101,11 +101,15 @@ internal static unsafe partial class Gpu
     public static void DrawMesh(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (!mesh.uploaded) Upload(mesh);
-        var shader = material.shader == ShaderKind.Lit && mesh.flatShaded ? flatLit : byKind[(int)material.shader];
+        var shader = ShaderFor(mesh, material, byKind, flatLit);
         shader.Apply(material.color, TextureId(material.texture), material);
         Raylib.DrawMesh(mesh.gpu, shader.material, Matrix4x4.Transpose(world));
         Count(mesh.triangleCount);
     }
+
+    // Flat-shaded lit meshes light per vertex: the same picture for less work per pixel.
+    static GpuShader ShaderFor(Mesh mesh, Material material, GpuShader[] kinds, GpuShader flat) =>
+        material.shader == ShaderKind.Lit && mesh.flatShaded ? flat : kinds[(int)material.shader];
 
     public static void DrawShadow(Matrix4x4 world, Color color)
     {
