@@ -20,9 +20,7 @@ public sealed class LodMeshRenderer : Renderer
         if (mesh == null || farMesh == null) return mesh ?? farMesh;
         var local = transform.InverseTransformPoint(cameraPosition);
         var nearest = Vector3.Clamp(local, mesh.boundsMin, mesh.boundsMax);
-        var s = transform.lossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return Vector3.Distance(local, nearest) * scale > farDistance ? farMesh : mesh;
+        return Vector3.Distance(local, nearest) * largestScale > farDistance ? farMesh : mesh;
     }
 
     internal override bool blended => sharedMaterial != null && sharedMaterial.isBlended;
@@ -33,9 +31,7 @@ public sealed class LodMeshRenderer : Renderer
         if (m == null || sharedMaterial == null || m.vertexCount == 0) return false;
         var world = transform.localToWorldMatrix;
         if (Behind(m, world, view.position, view.forward, view.camera.nearClipPlane)) return false;
-        var s = transform.lossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return view.MaySee(Vector3.Transform(m.boundsCenter, world), m.boundsRadius * scale);
+        return view.MaySee(Vector3.Transform(m.boundsCenter, world), m.boundsRadius * largestScale);
     }
 
     /// <summary>

@@ -40,9 +40,7 @@ public sealed class MeshRenderer : Renderer
     {
         if (mesh == null || sharedMaterial == null || mesh.vertexCount == 0) return false;
         var m = transform.localToWorldMatrix;
-        var s = transform.lossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return view.MaySee(System.Numerics.Vector3.Transform(mesh.boundsCenter, m), mesh.boundsRadius * scale);
+        return view.MaySee(System.Numerics.Vector3.Transform(mesh.boundsCenter, m), mesh.boundsRadius * largestScale);
     }
 
     internal override void Draw(in CameraView view) =>
