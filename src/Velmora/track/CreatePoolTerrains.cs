@@ -62,6 +62,7 @@ public class CreatePoolTerrains : Component
         {
             copy = SceneObject.Instantiate(template, transform);
             copy.GetComponent<TerrainInformation>().GetStart();
+            HighItemsController.Find()?.MakeRoomOn(copy);
             copy.SetActive(false);
         }
         listTerrainNow.Add(copy);

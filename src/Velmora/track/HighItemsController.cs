@@ -37,23 +37,21 @@ public class HighItemsController : Component
         Modules.poolOthers?.GetComponent<HighItemsController>()
         ?? Modules.listResources?.GetComponent<HighItemsController>();
 
-    // The high lane's coins and pickups ride on the segments, and coin sparkles on the pickups until
-    // another pickup takes them: room for all of them on every pooled segment now, so a run does not
-    // grow a list of children.
+    // Coin sparkles ride on the high lane's coins too.
     public override void Start()
     {
-        var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
-        if (pool == null) return;
-        int riders = listCoins.Count + listItems.Count;
-        foreach (var scene in pool.listUseTerrain)
-            foreach (var segment in scene.listTerrain)
-            {
-                if (segment == null) continue;
-                segment.transform.ReserveChildren(riders);
-                foreach (var pickup in segment.GetComponentsInChildren<ItemInformation>(true))
-                    pickup.transform.ReserveChildren(listParCoins.Count);
-            }
         foreach (var rider in listCoins) rider.transform.ReserveChildren(listParCoins.Count);
+    }
+
+    /// <summary>
+    /// Room on a newly built segment for all of the high lane's coins and pickups, and on its own
+    /// pickups for the coin sparkles, so a flight does not grow a list of children mid-run.
+    /// </summary>
+    public void MakeRoomOn(SceneObject segment)
+    {
+        segment.transform.ReserveChildren(listCoins.Count + listItems.Count);
+        foreach (var pickup in segment.GetComponentsInChildren<ItemInformation>(true))
+            pickup.transform.ReserveChildren(listParCoins.Count);
     }
 
     /// <summary>Hides every coin and pickup of the lane pools.</summary>

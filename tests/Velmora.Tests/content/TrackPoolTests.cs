@@ -89,4 +89,34 @@ public class TrackPoolTests
         Assert.Same(terrains, Modules.poolTerrains);
         Assert.Same(others, Modules.poolOthers);
     }
+
+    [Fact]
+    public void Every_pooled_segment_has_room_for_the_whole_high_lane_however_late_it_is_built()
+    {
+        Fresh();
+        TrackContent.BuildPools();
+        // As on the loading screen: the high lane has started before the segments are built.
+        HeadlessHost.Step();
+        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        pool.CallStart();
+        while (pool.GetPercent() < 1) HeadlessHost.Step();
+        var high = Modules.poolOthers.GetComponent<HighItemsController>();
+        var riders = high.listCoins.Concat(high.listItems).Select(o => o.transform).ToList();
+        var segments = pool.listUseTerrain.SelectMany(d => d.listTerrain).Where(s => s != null).ToList();
+        var pickups = segments.SelectMany(s => s.GetComponentsInChildren<ItemInformation>(true)).Select(p => p.transform).ToList();
+        var sparkles = high.listParCoins.Select(p => p.transform).ToList();
+
+        void Board(Transform parent, List<Transform> passengers)
+        {
+            foreach (var t in passengers) t.SetParent(parent, true);
+        }
+        Board(segments[0].transform, riders);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var segment in segments) Board(segment.transform, riders);
+        foreach (var pickup in pickups) Board(pickup, sparkles);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(segments.Count > 50, $"{segments.Count} segments");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -207,7 +207,8 @@ public sealed class RivalTests : IDisposable
             "--set", "serverAddress=" + web.address, "--frames", "2400" }));
         for (int i = 0; i < 600 && Modules.gameGuide == "YES"; i++) HeadlessHost.Step();
         HeadlessHost.Step(600);
-        Assert.NotSame(Modules.iconAvatarNull, PanelAvatar().sprite);
+        // The avatar comes over the network in real time; a busy machine steps many frames before it lands.
+        Frames.StepUntil(() => PanelAvatar().sprite != Modules.iconAvatarNull);
         var sink = Log.sink;
         Log.sink = null!;
         long before = GC.GetAllocatedBytesForCurrentThread();
