@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
@@ -14,44 +15,52 @@ public static class SpriteFactory
 {
     const float Quality = 2;
 
+    // One picture per shape and size, shared by every image that shows it: drawn once, one texture on the device.
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> made = new();
+
+    static Sprite Once(string key, Func<Sprite> draw) => made.GetOrAdd(key, _ => new Lazy<Sprite>(draw)).Value;
+
     /// <summary>A rounded panel for sliced images: corners of <paramref name="radius"/> kept as they are.</summary>
-    public static Sprite RoundedRect(float radius) => Sliced("rounded", radius, (c, size) =>
+    public static Sprite RoundedRect(float radius) => Once($"rounded {radius}", () => Sliced("rounded", radius, (c, size) =>
     {
         using var paint = Fill();
         c.DrawRoundRect(0, 0, size, size, radius, radius, paint);
-    });
+    }));
 
     /// <summary>The outline of a rounded panel, for sliced images.</summary>
-    public static Sprite RoundedFrame(float radius, float thickness) => Sliced("frame", radius, (c, size) =>
+    public static Sprite RoundedFrame(float radius, float thickness) =>
+        Once($"frame {radius} {thickness}", () => Sliced("frame", radius, (c, size) =>
     {
         using var paint = Stroke(thickness);
         float h = thickness / 2;
         c.DrawRoundRect(h, h, size - thickness, size - thickness, radius - h, radius - h, paint);
-    });
+    }));
 
-    public static Sprite Circle(float diameter) => Draw("circle", diameter, diameter, (c, w, h) =>
+    public static Sprite Circle(float diameter) => Once($"circle {diameter}", () => Draw("circle", diameter, diameter, (c, w, h) =>
     {
         using var paint = Fill();
         c.DrawCircle(w / 2, h / 2, w / 2, paint);
-    });
+    }));
 
     /// <summary>A ring, for radial fills such as count-down rings.</summary>
-    public static Sprite Ring(float diameter, float thickness) => Draw("ring", diameter, diameter, (c, w, h) =>
+    public static Sprite Ring(float diameter, float thickness) =>
+        Once($"ring {diameter} {thickness}", () => Draw("ring", diameter, diameter, (c, w, h) =>
     {
         using var paint = Stroke(thickness);
         c.DrawCircle(w / 2, h / 2, (w - thickness) / 2, paint);
-    });
+    }));
 
     /// <summary>A vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>, to stretch over an area.</summary>
-    public static Sprite Gradient(Color top, Color bottom, float height = 64) => Draw("gradient", 4, height, (c, w, h) =>
+    public static Sprite Gradient(Color top, Color bottom, float height = 64) =>
+        Once($"gradient {top} {bottom} {height}", () => Draw("gradient", 4, height, (c, w, h) =>
     {
         using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
             new[] { ToSkia(top), ToSkia(bottom) }, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         c.DrawRect(0, 0, w, h, paint);
-    });
+    }));
 
-    public static Sprite Icon(IconShape shape, float size) => Draw(shape.ToString(), size, size, (c, w, _) =>
+    public static Sprite Icon(IconShape shape, float size) => Once($"{shape} {size}", () => Draw(shape.ToString(), size, size, (c, w, _) =>
     {
         using var path = IconPath(shape);
         // Icons are drawn in a unit box.
@@ -60,7 +69,7 @@ public static class SpriteFactory
         using var paint = stroked ? Stroke(0.14f) : Fill();
         if (stroked) paint.StrokeCap = SKStrokeCap.Round;
         c.DrawPath(path, paint);
-    });
+    }));
 
     static SKPath IconPath(IconShape shape)
     {
@@ -135,20 +144,21 @@ public static class SpriteFactory
         (byte)(c.a * 255 + 0.5f));
 
     /// <summary>A soft round glow: white at the centre fading to clear at the rim.</summary>
-    public static Sprite Glow(float diameter) => Draw("glow", diameter, diameter, (c, w, h) =>
+    public static Sprite Glow(float diameter) => Once($"glow {diameter}", () => Draw("glow", diameter, diameter, (c, w, h) =>
     {
         using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2,
             new[] { SKColors.White, new SKColor(255, 255, 255, 110), SKColors.Transparent }, new[] { 0f, 0.45f, 1f },
             SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         c.DrawCircle(w / 2, h / 2, w / 2, paint);
-    });
+    }));
 
     /// <summary>
     /// A burst of <paramref name="count"/> wedges from the centre, fading out towards the rim, the
     /// first one <paramref name="turnDegrees"/> clockwise from pointing right.
     /// </summary>
-    public static Sprite Rays(float diameter, int count, float turnDegrees = 0) => Draw("rays", diameter, diameter, (c, w, h) =>
+    public static Sprite Rays(float diameter, int count, float turnDegrees = 0) =>
+        Once($"rays {diameter} {count} {turnDegrees}", () => Draw("rays", diameter, diameter, (c, w, h) =>
     {
         float r = w / 2, half = MathF.PI / Math.Max(2, count) / 2, turn = turnDegrees * MathF.PI / 180;
         using var path = new SKPathBuilder();
@@ -165,5 +175,5 @@ public static class SpriteFactory
             new[] { SKColors.White, SKColors.Transparent }, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         c.DrawPath(shape, paint);
-    });
+    }));
 }

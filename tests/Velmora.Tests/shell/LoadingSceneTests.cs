@@ -35,6 +35,7 @@ public class LoadingSceneTests
         SceneManager.Register("MainGame", () => new SceneObject("Main").AddComponent<CheckActiveMain>());
         LoadingScene.Register(SmallPools);
         SceneManager.LoadSceneNow(LoadingScene.sceneName);
+        HeadlessHost.Step();
         var loader = SceneObject.FindFirst<LoadController>();
         var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
         var bar = loader.imgProgress;
@@ -70,5 +71,35 @@ public class LoadingSceneTests
         SceneManager.Register("Elsewhere", () => { });
         SceneManager.LoadSceneNow("Elsewhere");
         Assert.False(Modules.poolTerrains.activeSelf);
+    }
+
+    [Fact]
+    public void The_pools_are_built_after_the_screen_shows_and_the_wait_before_the_bar_counts_real_time()
+    {
+        Engine.Reset();
+        Modules.ApplyInitialValues();
+        SceneManager.Register("MainGame", () => { });
+        int builtAt = -1;
+        LoadingScene.Register(() =>
+        {
+            Assert.NotNull(SceneObject.Find("LoadingCanvas"));
+            builtAt = Time.frameCount;
+            SmallPools();
+        });
+        SceneManager.LoadSceneNow(LoadingScene.sceneName);
+        int shownAt = Time.frameCount;
+        Assert.Null(Modules.poolTerrains);
+
+        // Building the pools takes a long frame: on the game clock it would count for a tenth of a second.
+        HeadlessHost.Step(1, 0.6f);
+        HeadlessHost.Step();
+        Assert.True(builtAt > shownAt, $"pools built in frame {builtAt}, the screen in {shownAt}");
+        var loader = SceneObject.FindFirst<LoadController>();
+        Assert.Same(Modules.poolTerrains, loader.poolTerrains);
+        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        HeadlessHost.Advance(0.3f);
+        Assert.False(pool.mesStart);
+        HeadlessHost.Advance(0.15f);
+        Assert.True(pool.mesStart);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Velmora.Platform;
 
@@ -14,30 +15,64 @@ public static class IconPainter
     // Pixels per canvas unit, as the other sprites are drawn.
     const float Quality = 2;
 
-    public static Sprite Paint(string name, float width, float height, float cornerRadius, Func<Vector2, Color> colourAt)
+    // Several pages show the same icon, and icons are painted ahead on a worker while the loading screen
+    // runs: a name stands for one picture, painted once, and a page that asks while it is being painted waits for it.
+    static readonly ConcurrentDictionary<(string, float, float, float), Lazy<Sprite>> painted = new();
+
+    public static Sprite Paint(string name, float width, float height, float cornerRadius, Func<Vector2, Color> colourAt) =>
+        painted.GetOrAdd((name, width, height, cornerRadius),
+            _ => new Lazy<Sprite>(() => PaintNew(name, width, height, cornerRadius, colourAt))).Value;
+
+    static Sprite PaintNew(string name, float width, float height, float cornerRadius, Func<Vector2, Color> colourAt)
     {
         int pw = (int)MathF.Ceiling(width * Quality), ph = (int)MathF.Ceiling(height * Quality);
         float aspect = width / height;
         float radius = cornerRadius / height;
         var rgba = new byte[pw * ph * 4];
-        for (int py = 0; py < ph; py++)
-        for (int px = 0; px < pw; px++)
+        // Sixteen samples a pixel add up at start-up; the rows are independent, so they are painted side by side.
+        Parallel.For(0, ph, py =>
         {
-            float r = 0, g = 0, b = 0, a = 0;
+            for (int px = 0; px < pw; px++)
+                PaintPixel(rgba, px, py, pw, ph, aspect, radius, colourAt);
+        });
+        return Sprite.FromPixels(name, pw, ph, rgba, premultiplied: true, pixelsPerUnit: Quality);
+    }
+
+    // A pixel whose four corner samples agree is flat there: their mean stands for all sixteen.
+    // Only pixels on an edge pay for the full grid.
+    static void PaintPixel(byte[] rgba, int px, int py, int pw, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
+    {
+        const int last = Samples - 1;
+        Vector4 c00 = Sample(px, py, 0, 0, ph, aspect, radius, colourAt), c30 = Sample(px, py, last, 0, ph, aspect, radius, colourAt);
+        Vector4 c03 = Sample(px, py, 0, last, ph, aspect, radius, colourAt), c33 = Sample(px, py, last, last, ph, aspect, radius, colourAt);
+        Vector4 sum;
+        if (Near(c00, c30) && Near(c00, c03) && Near(c00, c33))
+            sum = (c00 + c30 + c03 + c33) * (Samples * Samples / 4f);
+        else
+        {
+            sum = Vector4.Zero;
             for (int sy = 0; sy < Samples; sy++)
             for (int sx = 0; sx < Samples; sx++)
-            {
-                var p = new Vector2((px + (sx + 0.5f) / Samples) / ph, (py + (sy + 0.5f) / Samples) / ph);
-                if (!InsideRounded(p, aspect, radius)) continue;
-                var c = colourAt(p);
-                // Premultiplied while summing, so soft edges keep their colour.
-                r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-            }
-            const float n = Samples * Samples;
-            int i = (py * pw + px) * 4;
-            rgba[i] = Byte(r / n); rgba[i + 1] = Byte(g / n); rgba[i + 2] = Byte(b / n); rgba[i + 3] = Byte(a / n);
+                sum += Sample(px, py, sx, sy, ph, aspect, radius, colourAt);
         }
-        return Sprite.FromPixels(name, pw, ph, rgba, premultiplied: true, pixelsPerUnit: Quality);
+        var mean = sum / (Samples * Samples);
+        int i = (py * pw + px) * 4;
+        rgba[i] = Byte(mean.X); rgba[i + 1] = Byte(mean.Y); rgba[i + 2] = Byte(mean.Z); rgba[i + 3] = Byte(mean.W);
+    }
+
+    // One sample, premultiplied so that soft edges keep their colour; nothing outside the rounded corners.
+    static Vector4 Sample(int px, int py, int sx, int sy, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
+    {
+        var p = new Vector2((px + (sx + 0.5f) / Samples) / ph, (py + (sy + 0.5f) / Samples) / ph);
+        if (!InsideRounded(p, aspect, radius)) return Vector4.Zero;
+        var c = colourAt(p);
+        return new Vector4(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
+    }
+
+    static bool Near(Vector4 a, Vector4 b)
+    {
+        var d = Vector4.Abs(a - b);
+        return MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)) <= 1 / 255f;
     }
 
     /// <summary>Whether p lies within the polygon (even-odd rule).</summary>

@@ -14,6 +14,7 @@ public static class Boot
 
     static void Build()
     {
+        IconsAhead.Start();
         // The sound players, sounds and icons on the resource holder serve every later scene.
         var resources = ResourceHolder.Build();
 

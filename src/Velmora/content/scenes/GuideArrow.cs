@@ -34,7 +34,7 @@ public sealed class GuideArrow : Component
     static Sprite[]? painted;
 
     // Pointing left, down, right and up: the quarters of the tutorial's turn.
-    static Sprite[] Paint()
+    internal static Sprite[] Paint()
     {
         var gold = HudPalette.gold;
         var shade = Color.FromHex("#a86a00");

@@ -29,8 +29,6 @@ public static class LoadingScene
 
     static void Build(Action buildPools)
     {
-        buildPools();
-
         var canvas = Ui.Canvas("LoadingCanvas");
         var root = canvas.transform;
         Ui.Image(root, "Background", SpriteFactory.Gradient(skyTop, skyBottom), Color.white);
@@ -59,8 +57,7 @@ public static class LoadingScene
         fadeOut.SetActive(false);
 
         var loader = new SceneObject("LoadController").AddComponent<LoadController>();
-        loader.poolTerrains = Modules.poolTerrains;
-        loader.poolOthers = Modules.poolOthers;
+        loader.buildPools = buildPools;
         loader.imgProgress = fill;
         loader.colorStart = barStart;
         loader.colorEnd = barEnd;

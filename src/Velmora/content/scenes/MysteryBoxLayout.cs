@@ -72,10 +72,13 @@ public static class MysteryBoxLayout
         root.sceneObject.SetActive(false);
     }
 
+    // Also painted ahead, being one of the largest pictures of the pages.
+    internal static Sprite BackdropRays() => SpriteFactory.Rays(460, 18);
+
     // A burst of light behind the stage, a warm glow on it and a few soft lights around.
     static void Backdrop(Transform root)
     {
-        var rays = Pic(root, "Rays", SpriteFactory.Rays(460, 18), Color.FromHex("#ffd24a"), Vector2.Zero, new Vector2(920, 920), anchor: stage);
+        var rays = Pic(root, "Rays", BackdropRays(), Color.FromHex("#ffd24a"), Vector2.Zero, new Vector2(920, 920), anchor: stage);
         rays.alpha = backdropRayAlpha;
         Animate(rays.sceneObject, breatheMoves ??= BreatheMoves());
         Pic(root, "Glow", SpriteFactory.Glow(240), Color.FromHex("#ffb34766"), Vector2.Zero, new Vector2(520, 520), anchor: stage);

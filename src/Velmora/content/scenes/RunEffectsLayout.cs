@@ -46,6 +46,10 @@ public static class RunEffectsLayout
         return glass.sceneObject;
     }
 
+    // The bonus flash's burst and glow are the largest pictures of the pages; they are also painted ahead.
+    internal static Sprite BonusRays() => SpriteFactory.Rays(1000, 18, 8);
+    internal static Sprite BonusGlow() => SpriteFactory.Glow(640);
+
     // A warm white burst over the whole view: it flares up on "TriOpen", holds while the scene
     // changes behind it, and fades and hides itself on "TriClose".
     static SceneObject Flash(Transform parent)
@@ -53,9 +57,9 @@ public static class RunEffectsLayout
         var root = Ui.Element(parent, "PanelBGEffectBonus");
         root.sceneObject.AddComponent<CanvasGroup>();
         Ui.Image(root.transform, "Flash", SpriteFactory.Gradient(Color.FromHex("#fffdf4"), Color.FromHex("#ffe3a0"), 128), Color.white).rect.Fill();
-        var rays = Ui.Image(root.transform, "Rays", SpriteFactory.Rays(1000, 18, 8), Color.FromHex("#ffd24a99"));
+        var rays = Ui.Image(root.transform, "Rays", BonusRays(), Color.FromHex("#ffd24a99"));
         rays.rect.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1000, 1000));
-        var glow = Ui.Image(root.transform, "Glow", SpriteFactory.Glow(640), Color.white);
+        var glow = Ui.Image(root.transform, "Glow", BonusGlow(), Color.white);
         glow.rect.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(640, 640));
         root.sceneObject.AddComponent<DeactiveMessageBox>();
         root.sceneObject.AddComponent<Animator>().controller = flashController ??= FlashController();

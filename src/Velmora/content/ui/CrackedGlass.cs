@@ -17,7 +17,12 @@ public static class CrackedGlass
     static readonly Color line = Color.FromHex("#ffffff"), edge = Color.FromHex("#0a0d1c"), frost = Color.FromHex("#dcebff");
     const int rays = 13;
 
-    public static Sprite Paint()
+    // Painted once, on the icon worker while the loading screen runs if it gets there first.
+    static readonly Lazy<Sprite> picture = new(PaintNew);
+
+    public static Sprite Paint() => picture.Value;
+
+    static Sprite PaintNew()
     {
         var layers = new Layers(width, height);
         var random = new Scatter(0x5eed);
