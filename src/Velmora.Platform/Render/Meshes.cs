@@ -92,6 +92,16 @@ public static class Meshes
     public static Mesh Cylinder(float radius, float height, int segments, Color color) =>
         Frustum("Cylinder", radius, radius, height, segments, color);
 
+    /// <summary>A flat round face of <paramref name="segments"/> sides in the xz plane, seen from above (+y).</summary>
+    public static Mesh Disc(float radius, int segments, Color color)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), segments, "a disc needs at least 3 sides");
+        var b = new MeshBuilder();
+        AddCap(b, radius, 0, segments, color, Vector3.UnitY,
+            (r, y, i) => new Vector3(r * MathF.Cos(2 * MathF.PI * i / segments), y, r * MathF.Sin(2 * MathF.PI * i / segments)));
+        return b.ToMesh("Disc");
+    }
+
     /// <summary>An upright cone, its point at the top.</summary>
     public static Mesh Cone(float radius, float height, int segments, Color color) =>
         Frustum("Cone", radius, 0, height, segments, color);

@@ -5,7 +5,7 @@ namespace Velmora.Platform;
 
 /// <summary>
 /// Draws one frame of the world: every camera in order, each drawing the enabled renderers of the
-/// loaded scenes in scene order, solid ones first and blended ones after.
+/// loaded scenes, solid ones first (nearest first) and blended ones after in scene order.
 /// </summary>
 internal static class Pipeline
 {
@@ -96,14 +96,27 @@ internal static class Pipeline
     static void Draw(in CameraView view, bool blended)
     {
         var cam = view.camera;
-        foreach (var r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
             if (r.blended == blended && cam.CanSee(r.sceneObject.layer) && r.InView(view))
             {
                 if (r is MeshRenderer { batched: true } m) batches.Add(m.mesh, m.sharedMaterial, m.transform.localToWorldMatrix);
-                else r.Draw(view);
+                else if (blended) r.Draw(view);
+                else nearFirst.Add((Vector3.Dot(r.transform.position - view.position, view.forward), i, r));
             }
+        }
+        // Solid things nearest first: what they hide then fails the depth test before it is shaded.
+        nearFirst.Sort(byDepth);
+        for (int i = 0; i < nearFirst.Count; i++) nearFirst[i].renderer.Draw(view);
+        nearFirst.Clear();
         Gpu.DrawBatches(batches);
     }
+
+    // At equal depth, scene order: the same order every frame.
+    static readonly List<(float depth, int order, Renderer renderer)> nearFirst = new(1024);
+    static readonly Comparison<(float depth, int order, Renderer renderer)> byDepth = static (a, b) =>
+        a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.order.CompareTo(b.order);
 
     static FrameUniforms Uniforms(in CameraView view)
     {

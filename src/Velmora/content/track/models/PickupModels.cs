@@ -21,7 +21,9 @@ internal static class PickupModels
         var b = new MeshBuilder();
         // Drawn unlit: the tones are the shading.
         Shapes.CylinderZ(b, Vector3.Zero, 1.3f, 0.22f, H("#e0a21c"), true);
-        Shapes.CylinderZ(b, Vector3.Zero, 0.98f, 0.3f, H("#ffd23f"), true);
+        // The raised faces: a step of a few hundredths has no side worth its triangles on every coin in view.
+        Shapes.DiscZ(b, new Vector3(0, 0, 0.15f), 0.98f, 1, H("#ffd23f"));
+        Shapes.DiscZ(b, new Vector3(0, 0, -0.15f), 0.98f, -1, H("#ffd23f"));
         // A raised bar across the face, so the spin reads even from the front.
         Shapes.Box(b, Vector3.Zero, new Vector3(0.2f, 0.62f, 0.38f), H("#fff1a8"));
         return b.ToMesh("Coin");

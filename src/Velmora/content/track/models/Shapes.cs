@@ -20,6 +20,7 @@ internal static class Shapes
     static readonly Mesh coarseCone = Meshes.Cone(0.5f, 1f, 6, Color.white);
     static readonly Mesh coarseSphere = Meshes.Sphere(0.5f, 6, 4, Color.white);
     static readonly Mesh quad = Meshes.Quad(Vector2.One, Color.white);
+    static readonly Mesh disc12 = Meshes.Disc(0.5f, 12, Color.white);
 
     static Matrix4x4 Place(Vector3 centre, Vector3 size, Quaternion rotation) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
@@ -73,6 +74,10 @@ internal static class Shapes
     /// <summary>A flat rectangle facing along ±z (+1 or −1): fronts of trains and portals.</summary>
     public static void FacingZ(MeshBuilder b, Vector3 centre, Vector2 size, float side, Color color) =>
         b.Add(quad, Place(centre, new Vector3(size.X, 1, size.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * MathF.PI / 2)), color);
+
+    /// <summary>A round face of <paramref name="diameter"/> facing along ±z (+1 or −1): a face raised a hair off a cylinder.</summary>
+    public static void DiscZ(MeshBuilder b, Vector3 centre, float diameter, float side, Color color) =>
+        b.Add(disc12, Place(centre, new Vector3(diameter, 1, diameter), Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * MathF.PI / 2)), color);
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.deg2Rad);
     public static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathx.deg2Rad);
