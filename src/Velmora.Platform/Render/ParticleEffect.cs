@@ -97,23 +97,24 @@ public class ParticleEffect : Renderer
         var rotation = transform.rotation;
         var origin = transform.position;
         float cosSpread = MathF.Cos(Math.Clamp(spreadAngle, 0f, 180f) * Mathx.deg2Rad);
+        // Looks only, so drawn from the aside stream: particles never change how a seed plays.
         for (int i = 0; i < n && count < pool.Length; i++)
         {
             // Even over the cone's cap: the cosine of the angle off the axis is uniform.
-            float cosA = Rng.Range(cosSpread, 1f);
+            float cosA = Rng.aside.Range(cosSpread, 1f);
             float sinA = MathF.Sqrt(MathF.Max(0f, 1f - cosA * cosA));
-            float around = Rng.Range(0f, 2f * MathF.PI);
+            float around = Rng.aside.Range(0f, 2f * MathF.PI);
             var dir = Vector3.Transform(new Vector3(sinA * MathF.Cos(around), cosA, sinA * MathF.Sin(around)), rotation);
             var offset = shapeRadius > 0
-                ? new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), Rng.Range(-1f, 1f)) * shapeRadius
+                ? new Vector3(Rng.aside.Range(-1f, 1f), Rng.aside.Range(-1f, 1f), Rng.aside.Range(-1f, 1f)) * shapeRadius
                 : Vector3.Zero;
             pool[count++] = new Particle
             {
                 position = origin + offset,
-                velocity = dir * Rng.Range(startSpeed.X, startSpeed.Y),
-                color = Color.Lerp(startColor, startColorAlt, Rng.value),
-                size = Rng.Range(startSize.X, startSize.Y),
-                lifetime = MathF.Max(Rng.Range(startLifetime.X, startLifetime.Y), 0.001f),
+                velocity = dir * Rng.aside.Range(startSpeed.X, startSpeed.Y),
+                color = Color.Lerp(startColor, startColorAlt, Rng.aside.Range(0f, 1f)),
+                size = Rng.aside.Range(startSize.X, startSize.Y),
+                lifetime = MathF.Max(Rng.aside.Range(startLifetime.X, startLifetime.Y), 0.001f),
             };
         }
     }

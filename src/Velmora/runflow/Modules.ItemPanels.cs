@@ -89,9 +89,31 @@ public static partial class Modules
     public static void ShowPanelEffectAddPoint(int pointAdd, Vector3 location, SceneObject? parent, float timeDestroy)
     {
         if (panelEffectAddPoint == null || parent == null) return;
-        var copy = SceneObject.Instantiate(panelEffectAddPoint, location, Quaternion.Identity, parent.transform);
-        var text = GetChildObject(copy, "TextXPoint")?.GetComponent<Text>();
-        if (text != null) text.text = "+" + pointAdd;
-        SceneObject.Destroy(copy, timeDestroy);
+        // A pop-up that has had its time is shown again, so one taken mid-run makes nothing new.
+        var show = HiddenPopUp(parent.transform)
+            ?? SceneObject.Instantiate(panelEffectAddPoint, location, Quaternion.Identity, parent.transform).GetComponent<PopUpShow>()!;
+        show.transform.SetPositionAndRotation(location, Quaternion.Identity);
+        var text = GetChildObject(show.sceneObject, "TextXPoint")?.GetComponent<Text>();
+        if (text != null) text.text = pointAdd >= 0 && pointAdd < plusTexts.Length ? plusTexts[pointAdd] : "+" + pointAdd;
+        show.Show(timeDestroy);
     }
+
+    /// <summary>Hidden pop-ups made ahead under <paramref name="parent"/>, so the first ones shown make nothing new.</summary>
+    public static void PreparePopUps(SceneObject parent, int count)
+    {
+        for (int i = 0; i < count; i++) SceneObject.Instantiate(panelEffectAddPoint!, parent.transform).SetActive(false);
+    }
+
+    static PopUpShow? HiddenPopUp(Transform parent)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i).sceneObject;
+            if (!child.activeSelf && child.GetComponent<PopUpShow>() is PopUpShow show) return show;
+        }
+        return null;
+    }
+
+    // The pop-up texts of the usual amounts, made once.
+    static readonly string[] plusTexts = Enumerable.Range(0, 1000).Select(n => "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

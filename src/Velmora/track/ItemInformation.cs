@@ -129,10 +129,23 @@ public class ItemInformation : Component
         return index >= 0 && index < Modules.listMissions.Count ? Modules.listMissions[index].model : null;
     }
 
+    // Token models are one mesh each: the copy made the first time takes on the next model's mesh,
+    // so a token shown mid-run makes nothing new.
     void ReplaceMesh(SceneObject model)
     {
-        if (meshShow != null) SceneObject.Destroy(meshShow);
-        meshShow = SceneObject.Instantiate(model, transform);
+        var shown = meshShow == null || meshShow.destroyed ? null : meshShow.GetComponent<MeshRenderer>();
+        var from = model.GetComponent<MeshRenderer>();
+        if (shown != null && from != null)
+        {
+            shown.mesh = from.mesh;
+            shown.sharedMaterial = from.sharedMaterial;
+            meshShow.name = model.name;
+        }
+        else
+        {
+            if (meshShow != null) SceneObject.Destroy(meshShow);
+            meshShow = SceneObject.Instantiate(model, transform);
+        }
         meshShow.transform.localPosition = Vector3.Zero;
         meshShow.transform.localRotation = Quaternion.Identity;
     }

@@ -19,10 +19,14 @@ public sealed class RunEffectsTests : IDisposable
         while (Time.unscaledTime - start < seconds) HeadlessHost.Step(1);
     }
 
+    // The text of the pop-up showing under the counter; none when none shows.
     static string? PopUp(SceneObject? parent)
     {
         var t = parent!.transform;
-        return t.childCount == 0 ? null : Modules.GetChildObject(t.GetChild(0).sceneObject, "TextXPoint")?.GetComponent<Text>()?.text;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).sceneObject.activeSelf)
+                return Modules.GetChildObject(t.GetChild(i).sceneObject, "TextXPoint")?.GetComponent<Text>()?.text;
+        return null;
     }
 
     PageMainGame Menu(int frames)
@@ -65,7 +69,7 @@ public sealed class RunEffectsTests : IDisposable
         Assert.Equal("0", page.textSkis!.text);
         StepFor(0.35f);
         Assert.Equal(("4", "3"), (page.textSkis.text, page.textKey!.text));
-        Assert.Equal((0, 0), (page.parentSkis!.transform.childCount, page.parentKey!.transform.childCount));
+        Assert.Equal(((string?)null, (string?)null), (PopUp(page.parentSkis), PopUp(page.parentKey)));
 
         // A gain shows the difference; a spent key only counts down.
         Modules.totalSkis = 6;

@@ -189,6 +189,32 @@ public class ItemInformationTests
     }
 
     [Fact]
+    public void A_token_shown_again_takes_the_next_model_s_mesh_and_makes_nothing_new()
+    {
+        Modules.dataChallengeUse = "AB";
+        Modules.listTextRequire = new List<string> { "A", "B" };
+        Modules.listTextColect = new List<string>();
+        foreach (var letter in new[] { "A", "B" })
+        {
+            var model = SceneObject.Template("Letter" + letter);
+            model.AddComponent<MeshRenderer>().mesh = Meshes.Box(Vector3.One, Color.white);
+            Modules.listChallenge.Add(new ListChallengeClass { value = letter, model = model });
+        }
+        var token = Pickup(TypeItems.challenge, 40);
+        token.CallStart();
+        var copy = token.meshShow;
+        Modules.listTextColect.Add("A");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        token.CallStart();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(copy, token.meshShow);
+        Assert.Same(Modules.listChallenge[1].model.GetComponent<MeshRenderer>()!.mesh, copy.GetComponent<MeshRenderer>()!.mesh);
+        Assert.Equal(("B", 0L), (token.valueText, allocated));
+    }
+
+    [Fact]
     public void A_challenge_token_shows_the_next_text_to_collect()
     {
         Modules.dataChallengeUse = "ABC";

@@ -36,6 +36,10 @@ public static class RunEffectsLayout
         page.textKey = page.textKeys;
         page.parentSkis = Anchor(menu, "ParentSkis", -130);
         page.parentKey = Anchor(menu, "ParentKey", -72);
+        // Made now, so the first pop-ups make nothing new mid-run; two rise at once at most.
+        Modules.PreparePopUps(Modules.containEffectAddPoint, 2);
+        Modules.PreparePopUps(page.parentSkis, 1);
+        Modules.PreparePopUps(page.parentKey, 1);
     }
 
     static SceneObject CrackGlass(Transform parent)
@@ -136,6 +140,7 @@ public static class RunEffectsLayout
         Ui.Image(template.transform, "Plate", SpriteFactory.RoundedRect(16), shadow, ImageType.Sliced).rect.Fill();
         Ui.Label(template.transform, "TextXPoint", "+1", font, 28, gold).rect.Fill(4, 0, 4, 0);
         template.AddComponent<Animator>().controller = popUpController ??= PopUpController();
+        template.AddComponent<PopUpShow>();
         return template;
     }
 

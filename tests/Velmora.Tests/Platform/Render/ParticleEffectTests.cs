@@ -32,6 +32,21 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Particles_leave_the_game_s_random_draws_where_they_were()
+    {
+        Engine.Reset();
+        Rng.Seed(7);
+        int expected = Rng.Range(0, 1_000_000);
+        Rng.Seed(7);
+        var e = Effect();
+        e.burstCount = 40;
+        e.Play();
+        HeadlessHost.Step(10);
+        Assert.True(e.particleCount > 0);
+        Assert.Equal(expected, Rng.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void A_one_shot_effect_stops_emitting_after_its_duration_and_plays_until_its_particles_die()
     {
         Engine.Reset();
