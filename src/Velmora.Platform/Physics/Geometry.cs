@@ -33,24 +33,79 @@ internal static class Geometry
     /// <summary>
     /// The face of <paramref name="a"/> that touches <paramref name="b"/>: the axis and the side of b
     /// that a lies on (+1: a is on b's positive side). Judged from where both were at the previous
-    /// step: a face that a was already touching and still only touches is the one it slides along
-    /// (a body resting on the track meets the next floor piece with its feet, not its front);
+    /// step: a face that a was already level with is the one it meets (a body resting on the track
+    /// meets the next floor piece with its feet, not its front, even when pressed down in that step);
     /// otherwise the axis that began to overlap last, so that an obstacle arriving fast still meets
     /// the front face. Without a previous placement, the axis of least overlap.
     /// </summary>
-    public static void ContactFace(Collider a, Collider b, out int axis, out float sign)
+    public static void ContactFace(Collider a, Collider b, out int axis, out float sign) =>
+        ContactFace(a, b, 0, out axis, out sign);
+
+    /// <summary>
+    /// As above, but never a face whose push would drive a back through a face it rests on
+    /// (<paramref name="held"/>, bits of <see cref="FaceBit"/>); then the least overlap of the axes left.
+    /// </summary>
+    public static void ContactFace(Collider a, Collider b, int held, out int axis, out float sign)
+    {
+        Face(a, b, out axis, out sign);
+        if ((held & FaceBit(axis, -sign)) == 0) return;
+        var o = Overlap(a.now, b.now);
+        int best = -1;
+        float bestSign = 1;
+        for (int i = 0; i < 3; i++)
+        {
+            float s = a.now.center[i] >= b.now.center[i] ? 1f : -1f;
+            if ((held & FaceBit(i, -s)) != 0) s = -s;
+            if ((held & FaceBit(i, -s)) != 0) continue;
+            if (best < 0 || o[i] < o[best]) { best = i; bestSign = s; }
+        }
+        if (best < 0) return;
+        axis = best;
+        sign = bestSign;
+    }
+
+    /// <summary>One bit per face direction: the axis and the side a lies on.</summary>
+    public static int FaceBit(int axis, float sign) => 1 << (axis * 2 + (sign > 0 ? 1 : 0));
+
+    /// <summary>
+    /// Whether a rested on a face of b at the previous step: touching it on one axis and overlapping
+    /// on the other two. Gives that face as <paramref name="axis"/> and <paramref name="sign"/>.
+    /// </summary>
+    public static bool RestsOn(Collider a, Collider b, out int axis, out float sign)
+    {
+        axis = -1;
+        sign = 1;
+        if (!a.hasPrevious || !b.hasPrevious || !Touching(a, b, skin)) return false;
+        var was = Was(a, b);
+        var before = Overlap(was, b.now);
+        for (int i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(before[i]) > skin) continue;
+            int j = (i + 1) % 3, k = (i + 2) % 3;
+            if (before[j] <= skin || before[k] <= skin) continue;
+            axis = i;
+            sign = was.center[i] >= b.now.center[i] ? 1f : -1f;
+            return true;
+        }
+        return false;
+    }
+
+    // Where a was at the previous step, seen from b's current placement.
+    static Bounds Was(Collider a, Collider b) =>
+        new() { center = a.previous.center - b.previous.center + b.now.center, extents = a.previous.extents };
+
+    static void Face(Collider a, Collider b, out int axis, out float sign)
     {
         var A = a.now;
         var B = b.now;
         var o = Overlap(A, B);
         if (a.hasPrevious && b.hasPrevious)
         {
-            // Where a was, seen from b's current placement.
-            var was = new Bounds { center = a.previous.center - b.previous.center + B.center, extents = a.previous.extents };
+            var was = Was(a, b);
             var before = Overlap(was, B);
             axis = -1;
             for (int i = 0; i < 3; i++)
-                if (o[i] <= skin && MathF.Abs(before[i]) <= skin && (axis < 0 || o[i] < o[axis])) axis = i;
+                if (MathF.Abs(before[i]) <= skin && (axis < 0 || o[i] < o[axis])) axis = i;
             if (axis < 0)
             {
                 var motion = A.center - was.center;

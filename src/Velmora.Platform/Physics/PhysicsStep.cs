@@ -53,23 +53,39 @@ public static partial class Physics
 
     /// <summary>
     /// Moves the collider's body out of every solid collider it sinks into; another body's collider
-    /// counts as fixed here, so of two dynamic bodies the one handled first gives way.
+    /// counts as fixed here, so of two dynamic bodies the one handled first gives way. What the body
+    /// already rested on goes first and then holds: a push out of anything else never drives the
+    /// body back through its floor (a collider grown under a ceiling, a floor piece arriving in the
+    /// step the body is pressed down).
     /// </summary>
     static void PushOut(Collider a)
     {
-        var body = a.stepBody;
-        for (int i = 0; i < colliders.Count; i++)
+        int held = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            var b = colliders[i];
-            if (b.isTrigger || b.stepBody == body || !LayersCollide(a, b) || !Geometry.Penetrating(a, b)) continue;
-            Geometry.ContactFace(a, b, out int axis, out float sign);
-            float depth = Geometry.Depth(a.now, b.now, axis, sign);
-            if (depth <= 0) continue;
-            var normal = Geometry.Unit(axis) * sign;
-            body.transform.position += normal * depth;
-            float into = System.Numerics.Vector3.Dot(body.linearVelocity, normal);
-            if (into < 0) body.linearVelocity -= normal * into;
-            RefreshBody(body);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var b = colliders[i];
+                if (b.isTrigger || b.stepBody == a.stepBody || !LayersCollide(a, b)) continue;
+                bool rests = Geometry.RestsOn(a, b, out int axis, out float sign);
+                if (rests != (pass == 0)) continue;
+                if (rests) held |= Geometry.FaceBit(axis, sign);
+                if (!Geometry.Penetrating(a, b)) continue;
+                if (!rests) Geometry.ContactFace(a, b, held, out axis, out sign);
+                Push(a, b, axis, sign);
+            }
         }
+    }
+
+    static void Push(Collider a, Collider b, int axis, float sign)
+    {
+        float depth = Geometry.Depth(a.now, b.now, axis, sign);
+        if (depth <= 0) return;
+        var body = a.stepBody;
+        var normal = Geometry.Unit(axis) * sign;
+        body.transform.position += normal * depth;
+        float into = System.Numerics.Vector3.Dot(body.linearVelocity, normal);
+        if (into < 0) body.linearVelocity -= normal * into;
+        RefreshBody(body);
     }
 }

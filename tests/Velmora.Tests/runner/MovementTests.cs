@@ -212,6 +212,63 @@ public class MovementTests
     }
 
     [Fact]
+    public void Standing_up_under_a_high_barrier_never_pushes_the_runner_through_the_floor()
+    {
+        Start();
+        Settle();
+        hero.MoveDown(true);
+        Steps(5);
+        var bar = Obstacle("HighBarrier", new Vector3(0, TrackMetrics.highBarrierGap + 2.5f, 3), new Vector3(4, 5, 0.8f),
+            speed: 30, falling: TypeFalling.front).transform;
+        StepsUntil(() => bar.position.Z < 0.2f, 20);
+
+        // The lane change ends the roll with the bar right over the runner.
+        hero.MoveRight(true);
+        float lowest = heroY, farthest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Steps();
+            lowest = MathF.Min(lowest, heroY);
+            // A crash may leave the runner to the bar; while it runs it stays by its lane.
+            if (Modules.statusGame == StatusGame.play) farthest = MathF.Max(farthest, MathF.Abs(hero.transform.position.Z));
+        }
+
+        Assert.True(lowest > -0.05f, $"sank to {lowest}");
+        Assert.True(farthest < 1f, $"thrown {farthest} along the track");
+    }
+
+    // At top speed the track travels further in one step than the runner is deep, so a join can pass
+    // the whole runner in the very step a roll slams it down.
+    [Theory]
+    [InlineData(0.42f)]
+    [InlineData(0.45f)]
+    [InlineData(0.55f)]
+    public void A_roll_as_a_join_of_the_floor_passes_keeps_the_runner_on_it(float joinAhead)
+    {
+        Start(floor: false);
+        // Two floor pieces end to end, the join just ahead of the runner's front.
+        var near = Box("Ground", "MCG-Terrain", new Vector3(0, -0.5f, joinAhead - 30), new Vector3(15, 1, 60));
+        var far = Box("Ground", "MCG-Terrain", new Vector3(0, -0.5f, joinAhead + 30), new Vector3(15, 1, 60));
+        Settle();
+        float speed = 50;
+        near.AddComponent<Slide>().speed = speed;
+        far.AddComponent<Slide>().speed = speed;
+        // The track moves after the physics step of a frame, so the join passes in the next one.
+        Steps();
+
+        hero.MoveDown(true);
+        float lowest = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            Steps();
+            lowest = MathF.Min(lowest, heroY);
+        }
+
+        Assert.True(lowest > -0.05f, $"sank to {lowest}");
+        Assert.Equal(0f, hero.transform.position.Z, 2);
+    }
+
+    [Fact]
     public void A_standing_runner_hits_the_high_barrier()
     {
         Start();
