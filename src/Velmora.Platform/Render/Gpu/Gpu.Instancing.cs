@@ -11,7 +11,8 @@ internal static unsafe partial class Gpu
     static GpuShader[] instancedByKind;
     // The twin of the flat-shaded lit meshes' shader, lit per vertex.
     static GpuShader instancedFlatLit;
-    static Matrix4x4[] gpuWorlds = new Matrix4x4[256];
+    // As many as the batches make room for, so a large batch never allocates mid-run.
+    static Matrix4x4[] gpuWorlds = new Matrix4x4[1024];
 
     static void InitInstancing()
     {

@@ -27,8 +27,10 @@ internal sealed class InstanceBatches
     // Made up front: a pass with more groups than any before would otherwise allocate mid-run.
     readonly List<Batch> batches = Enumerable.Range(0, 128).Select(_ => new Batch()).ToList();
     readonly Dictionary<(Mesh, Material), int> byPair = new(128);
-    Entry[] entries = new Entry[256];
-    Matrix4x4[] worlds = new Matrix4x4[256];
+    // Room for the busiest pass of a run: the bonus road's tiles and coins with the track's pieces.
+    const int placesAhead = 1024;
+    Entry[] entries = new Entry[placesAhead];
+    Matrix4x4[] worlds = new Matrix4x4[placesAhead];
     int used, entryCount;
     bool grouped;
 

@@ -21,6 +21,24 @@ public class InstanceBatchesTests
     }
 
     [Fact]
+    public void The_bonus_road_s_busiest_pass_fits_in_the_room_made_up_front()
+    {
+        var shared = new Material(ShaderKind.Lit, Color.white);
+        var batches = new InstanceBatches();
+        // A small pass first, as the menu's track draws before a run.
+        batches.Add(tile, shared, At(0));
+        batches.Worlds(batches[0]);
+        batches.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) batches.Add(tile, shared, At(i));
+        for (int i = 0; i < 300; i++) batches.Add(coin, shared, At(i));
+        int tiles = batches.Worlds(batches[0]).Length;
+        batches.Clear();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((600, 0L), (tiles, allocated));
+    }
+
+    [Fact]
     public void Placements_are_grouped_by_mesh_and_material_in_the_order_they_came()
     {
         var shared = new Material(ShaderKind.Lit, Color.white);
