@@ -94,9 +94,9 @@ public class LoadingSceneTests
         HeadlessHost.Step(1, 0.6f);
         HeadlessHost.Step();
         Assert.True(builtAt > shownAt, $"pools built in frame {builtAt}, the screen in {shownAt}");
-        var loader = SceneObject.FindFirst<LoadController>();
+        var loader = SceneObject.FindFirst<LoadController>()!;
         Assert.Same(Modules.poolTerrains, loader.poolTerrains);
-        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        var pool = Modules.poolTerrains!.GetComponent<CreatePoolTerrains>()!;
         HeadlessHost.Advance(0.3f);
         Assert.False(pool.mesStart);
         HeadlessHost.Advance(0.15f);
