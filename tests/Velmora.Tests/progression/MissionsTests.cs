@@ -88,8 +88,10 @@ public sealed class MissionsTests : IDisposable
         var letterTokens = Laid(TypeItems.challenge);
         Assert.NotEmpty(missionTokens);
         Assert.NotEmpty(letterTokens);
-        Assert.All(missionTokens, t => Assert.Equal("TokenCrown(Clone)", t.meshShow.name));
-        Assert.All(letterTokens, t => Assert.Equal(("R", 0, "LetterR(Clone)"), (t.valueText, t.indexText, t.meshShow.name)));
+        var crown = Modules.listMissions[2].model.GetComponent<MeshRenderer>()!.mesh;
+        var r = Modules.listChallenge.Single(c => c.value == "R").model.GetComponent<MeshRenderer>()!.mesh;
+        Assert.All(missionTokens, t => Assert.Same(crown, t.meshShow.GetComponent<MeshRenderer>()!.mesh));
+        Assert.All(letterTokens, t => Assert.Equal(("R", 0, r), (t.valueText, t.indexText, t.meshShow.GetComponent<MeshRenderer>()!.mesh)));
         Assert.True(Modules.panelMissions!.activeSelf);
         Assert.Equal("0/3", Text(Modules.panelMissions, "TextMissions"));
     }

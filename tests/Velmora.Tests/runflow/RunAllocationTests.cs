@@ -71,6 +71,12 @@ public sealed class RunAllocationTests : IDisposable
         var terrain = SceneObject.FindFirst<TerrainController>()!;
         int districts = terrain.listIndexScenesNormal.Count;
         var seen = new HashSet<int>(16);
+        // A mission and a challenge under way, so their tokens show on the way too.
+        Modules.dataMissionsUse = "1";
+        Modules.indexItemMissions = 0;
+        Modules.dataChallengeUse = "RUN";
+        Modules.listTextRequire = new List<string> { "R", "U", "N" };
+        Modules.listTextColect = new List<string>();
         var sink = Log.sink;
         Log.sink = null!;
         long before = GC.GetAllocatedBytesForCurrentThread();

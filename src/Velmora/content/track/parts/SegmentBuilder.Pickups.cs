@@ -65,6 +65,13 @@ internal sealed partial class SegmentBuilder
         // The visible model comes first: a coin is collectable only while its first child shows.
         // Coins glow, so a run of them reads from afar whichever way the sun falls.
         var mesh = kit.Draw("Mesh", o.transform, kit.Pickup(plan.item), glowing: plan.item == TypeItems.coin);
+        // A token takes on its model's mesh each time it shows; its renderer is made now, not mid-run.
+        if (plan.item is TypeItems.missions or TypeItems.challenge)
+        {
+            mesh = Child(o, "Mesh");
+            mesh.layer = kit.defaultLayer;
+            mesh.AddComponent<MeshRenderer>().sharedMaterial = kit.lit;
+        }
         info.meshShow = mesh;
         info.speedRotate = plan.item switch
         {
