@@ -94,7 +94,7 @@ public static partial class Modules
             ?? SceneObject.Instantiate(panelEffectAddPoint, location, Quaternion.Identity, parent.transform).GetComponent<PopUpShow>()!;
         show.transform.SetPositionAndRotation(location, Quaternion.Identity);
         var text = GetChildObject(show.sceneObject, "TextXPoint")?.GetComponent<Text>();
-        if (text != null) text.text = pointAdd >= 0 && pointAdd < plusTexts.Length ? plusTexts[pointAdd] : "+" + pointAdd;
+        if (text != null) text.text = NumberTexts.Plus(pointAdd);
         show.Show(timeDestroy);
     }
 
@@ -114,6 +114,4 @@ public static partial class Modules
         return null;
     }
 
-    // The pop-up texts of the usual amounts, made once.
-    static readonly string[] plusTexts = Enumerable.Range(0, 1000).Select(n => "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

@@ -41,7 +41,7 @@ public class PanelShowUseItem : Component
         codeItemNow = codeItem;
         handleContent = true;
         if (textName != null) textName.text = PowerUpName(codeItem);
-        if (textNumber != null) textNumber.text = codeItem == TypeItems.hoverboard ? Label(counts, Modules.totalSkis - 1, "") : "";
+        if (textNumber != null) textNumber.text = codeItem == TypeItems.hoverboard ? NumberTexts.Plain(Modules.totalSkis - 1) : "";
         if (imgIcon != null)
         {
             imgIcon.sprite = icon;
@@ -63,16 +63,9 @@ public class PanelShowUseItem : Component
             TypeItems.magnet => AllLanguages.shopCoinMagnet[language],
             TypeItems.jetpack => AllLanguages.shopJetpack[language],
             TypeItems.hoverbike => AllLanguages.shopHoverbike[language],
-            _ => Label(times, Modules.xPointPlayer, "x"),
+            _ => NumberTexts.Times(Modules.xPointPlayer),
         };
     }
-
-    // Small numbers are made once, so a pickup builds no text.
-    static readonly string[] counts = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-    static readonly string[] times = counts.Select(c => "x" + c).ToArray();
-
-    static string Label(string[] made, int value, string prefix) =>
-        value >= 0 && value < made.Length ? made[value] : prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // A new panel drops into its row from above; one whose row was freed slides up into it.
     void PlaceInSlot(bool entering)

@@ -111,13 +111,8 @@ public partial class HeroController
     public void UpdateXPoint()
     {
         var text = Modules.textXPointPlay;
-        int x = Modules.xPointPlayer;
-        if (text != null) text.text = x >= 0 && x < multiplierTexts.Length ? multiplierTexts[x] : "x" + x;
+        if (text != null) text.text = NumberTexts.Times(Modules.xPointPlayer);
     }
-
-    // The multiplier's texts, made once: a power-up taken mid-run makes no new string.
-    static readonly string[] multiplierTexts =
-        Enumerable.Range(0, 100).Select(n => "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Hides the challenge progress panel again.</summary>
     public void AudoHideChallenge() => Modules.panelChallenge?.SetActive(false);
