@@ -14,6 +14,7 @@ internal static class Pipeline
     static readonly List<Renderer> renderers = new(1024);
     static readonly List<Camera> ordered = new(8);
     static readonly InstanceBatches batches = new();
+    static readonly NearFirst nearFirst = new();
 
     /// <summary>Between raylib's BeginDrawing and EndDrawing.</summary>
     public static void RenderCameras()
@@ -96,27 +97,19 @@ internal static class Pipeline
     static void Draw(in CameraView view, bool blended)
     {
         var cam = view.camera;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
+        foreach (var r in renderers)
             if (r.blended == blended && cam.CanSee(r.sceneObject.layer) && r.InView(view))
             {
                 if (r is MeshRenderer { batched: true } m) batches.Add(m.mesh, m.sharedMaterial, m.transform.localToWorldMatrix);
                 else if (blended) r.Draw(view);
-                else nearFirst.Add((Vector3.Dot(r.transform.position - view.position, view.forward), i, r));
+                else nearFirst.Add(Vector3.Dot(r.transform.position - view.position, view.forward), r);
             }
-        }
-        // Solid things nearest first: what they hide then fails the depth test before it is shaded.
-        nearFirst.Sort(byDepth);
-        for (int i = 0; i < nearFirst.Count; i++) nearFirst[i].renderer.Draw(view);
+        nearFirst.Sort();
+        for (int i = 0; i < nearFirst.count; i++) nearFirst[i].Draw(view);
         nearFirst.Clear();
         Gpu.DrawBatches(batches);
     }
 
-    // At equal depth, scene order: the same order every frame.
-    static readonly List<(float depth, int order, Renderer renderer)> nearFirst = new(1024);
-    static readonly Comparison<(float depth, int order, Renderer renderer)> byDepth = static (a, b) =>
-        a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.order.CompareTo(b.order);
 
     static FrameUniforms Uniforms(in CameraView view)
     {

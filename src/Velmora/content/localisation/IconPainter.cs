@@ -11,7 +11,7 @@ namespace Velmora;
 /// </summary>
 public static class IconPainter
 {
-    const int Samples = 4;
+    internal const int Samples = 4;
     // Pixels per canvas unit, as the other sprites are drawn.
     const float Quality = 2;
 
@@ -38,30 +38,32 @@ public static class IconPainter
         return Sprite.FromPixels(name, pw, ph, rgba, premultiplied: true, pixelsPerUnit: Quality);
     }
 
-    // A pixel whose four corner samples agree is flat there: their mean stands for all sixteen.
-    // Only pixels on an edge pay for the full grid.
     static void PaintPixel(byte[] rgba, int px, int py, int pw, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
     {
-        const int last = Samples - 1;
-        Vector4 c00 = Sample(px, py, 0, 0, ph, aspect, radius, colourAt), c30 = Sample(px, py, last, 0, ph, aspect, radius, colourAt);
-        Vector4 c03 = Sample(px, py, 0, last, ph, aspect, radius, colourAt), c33 = Sample(px, py, last, last, ph, aspect, radius, colourAt);
-        Vector4 sum;
-        if (Near(c00, c30) && Near(c00, c03) && Near(c00, c33))
-            sum = (c00 + c30 + c03 + c33) * (Samples * Samples / 4f);
-        else
-        {
-            sum = Vector4.Zero;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
-                sum += Sample(px, py, sx, sy, ph, aspect, radius, colourAt);
-        }
-        var mean = sum / (Samples * Samples);
+        var mean = Pixel(px, py, ph, aspect, radius, colourAt);
         int i = (py * pw + px) * 4;
         rgba[i] = Byte(mean.X); rgba[i + 1] = Byte(mean.Y); rgba[i + 2] = Byte(mean.Z); rgba[i + 3] = Byte(mean.W);
     }
 
+    /// <summary>
+    /// A pixel's premultiplied colour, the mean of its 4x4 samples. A pixel whose four corner samples agree
+    /// is flat there: their mean stands for all sixteen, so only pixels on an edge pay for the full grid.
+    /// </summary>
+    internal static Vector4 Pixel(int px, int py, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
+    {
+        const int last = Samples - 1;
+        Vector4 c00 = Sample(px, py, 0, 0, ph, aspect, radius, colourAt), c30 = Sample(px, py, last, 0, ph, aspect, radius, colourAt);
+        Vector4 c03 = Sample(px, py, 0, last, ph, aspect, radius, colourAt), c33 = Sample(px, py, last, last, ph, aspect, radius, colourAt);
+        if (Near(c00, c30) && Near(c00, c03) && Near(c00, c33)) return (c00 + c30 + c03 + c33) / 4f;
+        var sum = Vector4.Zero;
+        for (int sy = 0; sy < Samples; sy++)
+        for (int sx = 0; sx < Samples; sx++)
+            sum += Sample(px, py, sx, sy, ph, aspect, radius, colourAt);
+        return sum / (Samples * Samples);
+    }
+
     // One sample, premultiplied so that soft edges keep their colour; nothing outside the rounded corners.
-    static Vector4 Sample(int px, int py, int sx, int sy, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
+    internal static Vector4 Sample(int px, int py, int sx, int sy, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
     {
         var p = new Vector2((px + (sx + 0.5f) / Samples) / ph, (py + (sy + 0.5f) / Samples) / ph);
         if (!InsideRounded(p, aspect, radius)) return Vector4.Zero;
