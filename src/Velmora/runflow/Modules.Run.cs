@@ -40,7 +40,7 @@ public static partial class Modules
         if (gameGuide == "YES") ResetGuidePanel();
         if (containButtonBuy != null) DestroyChildren(containButtonBuy);
         CloseItemPanels();
-        if (textXPointPlay != null) textXPointPlay.text = "x1";
+        if (textXPointPlay != null) textXPointPlay.text = NumberTexts.Times(1);
         poolOthers?.GetComponent<HighItemsController>()?.ResetAllItems();
         startViewOnline = false;
     }

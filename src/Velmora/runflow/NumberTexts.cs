@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Velmora;
 
-/// <summary>The HUD's small numbers as texts ("7", "x3", "+250"), made once so that showing one mid-run builds no string.</summary>
+/// <summary>
+/// The HUD's small numbers as texts ("7", "x3", "+250"), made once so that showing one mid-run builds no string.
+/// The page build asks for the first ones, so they are made at load.
+/// </summary>
 internal static class NumberTexts
 {
     const int made = 1000;

@@ -57,7 +57,7 @@ public static class MainPageLayout
         coinNumber.fontSize = 28;
         coinNumber.color = ink;
         Modules.textCoinPlay = coinNumber;
-        var multiplier = Ui.Label(play.transform, "TextXPoint", "x1", font, 30, gold);
+        var multiplier = Ui.Label(play.transform, "TextXPoint", NumberTexts.Times(1), font, 30, gold);
         multiplier.rect.Place(new Vector2(1, 1), new Vector2(-14, -124), new Vector2(90, 40));
         Modules.textXPointPlay = multiplier;
         GuidePanel(play.transform, font);

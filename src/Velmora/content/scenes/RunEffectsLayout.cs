@@ -138,7 +138,7 @@ public static class RunEffectsLayout
         root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 40));
         template.AddComponent<CanvasGroup>();
         Ui.Image(template.transform, "Plate", SpriteFactory.RoundedRect(16), shadow, ImageType.Sliced).rect.Fill();
-        Ui.Label(template.transform, "TextXPoint", "+1", font, 28, gold).rect.Fill(4, 0, 4, 0);
+        Ui.Label(template.transform, "TextXPoint", NumberTexts.Plus(1), font, 28, gold).rect.Fill(4, 0, 4, 0);
         template.AddComponent<Animator>().controller = popUpController ??= PopUpController();
         template.AddComponent<PopUpShow>();
         return template;
