@@ -27,10 +27,10 @@ public class IconPainterTests
         for (int px = 0; px < side; px++)
         {
             var all = Vector4.Zero;
-            for (int sy = 0; sy < IconPainter.Samples; sy++)
-            for (int sx = 0; sx < IconPainter.Samples; sx++)
+            for (int sy = 0; sy < IconPainter.samples; sy++)
+            for (int sx = 0; sx < IconPainter.samples; sx++)
                 all += IconPainter.Sample(px, py, sx, sy, side, 1, radius, Badge);
-            all /= IconPainter.Samples * IconPainter.Samples;
+            all /= IconPainter.samples * IconPainter.samples;
             var d = Vector4.Abs(IconPainter.Pixel(px, py, side, 1, radius, Badge) - all);
             worst = MathF.Max(worst, MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)));
             if (all.W is > 0.05f and < 0.95f) edges++;

@@ -11,7 +11,7 @@ namespace Velmora;
 /// </summary>
 public static class IconPainter
 {
-    internal const int Samples = 4;
+    internal const int samples = 4;
     // Pixels per canvas unit, as the other sprites are drawn.
     const float Quality = 2;
 
@@ -51,21 +51,21 @@ public static class IconPainter
     /// </summary>
     internal static Vector4 Pixel(int px, int py, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
     {
-        const int last = Samples - 1;
+        const int last = samples - 1;
         Vector4 c00 = Sample(px, py, 0, 0, ph, aspect, radius, colourAt), c30 = Sample(px, py, last, 0, ph, aspect, radius, colourAt);
         Vector4 c03 = Sample(px, py, 0, last, ph, aspect, radius, colourAt), c33 = Sample(px, py, last, last, ph, aspect, radius, colourAt);
         if (Near(c00, c30) && Near(c00, c03) && Near(c00, c33)) return (c00 + c30 + c03 + c33) / 4f;
         var sum = Vector4.Zero;
-        for (int sy = 0; sy < Samples; sy++)
-        for (int sx = 0; sx < Samples; sx++)
+        for (int sy = 0; sy < samples; sy++)
+        for (int sx = 0; sx < samples; sx++)
             sum += Sample(px, py, sx, sy, ph, aspect, radius, colourAt);
-        return sum / (Samples * Samples);
+        return sum / (samples * samples);
     }
 
     // One sample, premultiplied so that soft edges keep their colour; nothing outside the rounded corners.
     internal static Vector4 Sample(int px, int py, int sx, int sy, int ph, float aspect, float radius, Func<Vector2, Color> colourAt)
     {
-        var p = new Vector2((px + (sx + 0.5f) / Samples) / ph, (py + (sy + 0.5f) / Samples) / ph);
+        var p = new Vector2((px + (sx + 0.5f) / samples) / ph, (py + (sy + 0.5f) / samples) / ph);
         if (!InsideRounded(p, aspect, radius)) return Vector4.Zero;
         var c = colourAt(p);
         return new Vector4(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
