@@ -25,12 +25,13 @@ sealed class EmbeddedHost
     async Task<EmbeddedServer?> StartOrFind(string dataFolder)
     {
         long started = Stopwatch.GetTimestamp();
+        int world = MainThread.currentWorld;
         try
         {
             var server = await EmbeddedServer.StartOrFind(dataFolder);
             string ready = $" (ready in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)";
             Log.Info((server.hosting ? "hosting the server at " : "using the server of another instance at ") + server.address + ready);
-            MainThread.Post(() =>
+            MainThread.Post(world, () =>
             {
                 if (!stopped) Modules.ApplyServerAddress(server.address);
             });

@@ -47,6 +47,7 @@ public static class Web
     {
         var request = new WebRequest(url);
         var timeout = TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds);
+        int world = MainThread.currentWorld;
         Task.Run(async () =>
         {
             int status = 0;
@@ -75,7 +76,7 @@ public static class Web
                 // Any failure, a bad address included, must still complete the request, or its routine waits for ever.
                 failure = e.Message;
             }
-            MainThread.Post(() => request.Complete(status, body, encoding, failure));
+            MainThread.Post(world, () => request.Complete(status, body, encoding, failure));
         });
         return request;
     }
